@@ -1,0 +1,7 @@
+namespace FreezeDash.Engine;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace FreezeDash.Engine;
+
+/// <summary>Which life-cycle hooks a component type overrides; worked out once per type.</summary>
+[Flags]
+internal enum ComponentHooks
+{
+    None = 0,
+    Awake = 1 << 0,
+    OnEnable = 1 << 1,
+    Start = 1 << 2,
+    Update = 1 << 3,
+    LateUpdate = 1 << 4,
+    OnDisable = 1 << 5,
+    OnDestroy = 1 << 6,
+}
+
+internal static class ComponentHookTable
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> s_byType = new();
+
+    private static readonly (ComponentHooks Hook, string Method)[] s_methods =
+    {
+        (ComponentHooks.Awake, "Awake"),
+        (ComponentHooks.OnEnable, "OnEnable"),
+        (ComponentHooks.Start, "Start"),
+        (ComponentHooks.Update, "Update"),
+        (ComponentHooks.LateUpdate, "LateUpdate"),
+        (ComponentHooks.OnDisable, "OnDisable"),
+        (ComponentHooks.OnDestroy, "OnDestroy"),
+    };
+
+    public static ComponentHooks Of(Type type) => s_byType.GetOrAdd(type, Inspect);
+
+    private static ComponentHooks Inspect(Type type)
+    {
+        var hooks = ComponentHooks.None;
+        foreach (var (hook, name) in s_methods)
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                binder: null, Type.EmptyTypes, modifiers: null);
+            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component)
+                && method.DeclaringType != typeof(Component))
+                hooks |= hook;
+        }
+
+        return hooks;
+    }
+}

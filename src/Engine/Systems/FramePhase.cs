@@ -1,0 +1,18 @@
+namespace FreezeDash.Engine;
+
+/// <summary>Parts of a frame, in the order they run.</summary>
+public enum FramePhase
+{
+    Idle,
+    Time,
+    EarlySystems,
+    Start,
+    Update,
+    Systems,
+    LateUpdate,
+    LateSystems,
+    Draw,
+    EndOfFrame,
+    Destroy,
+    SceneLoad,
+}

@@ -1,0 +1,51 @@
+namespace FreezeDash.Engine;
+
+/// <summary>The world's clocks. Game time follows the time scale; unscaled time does not.</summary>
+public sealed class TimeState
+{
+    /// <summary>The longest step a frame may take: a stalled frame must not throw a runner through the finish line.</summary>
+    public const float MaxDeltaTime = 1f / 3f;
+
+    private float m_timeScale = 1f;
+
+    /// <summary>Game seconds of the current frame (scaled, clamped).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame (clamped, not scaled).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the world started.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Real seconds since the world started, clamped per frame like the frame step.</summary>
+    public double UnscaledElapsed { get; private set; }
+
+    /// <summary>Frames begun since the world started; the first frame is frame 1.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>How fast game time runs: 1 normal, 0 paused.</summary>
+    public float TimeScale
+    {
+        get => m_timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Log.Warning($"[Time] - ignored time scale {value}: it must be a finite number of at least 0");
+                return;
+            }
+
+            m_timeScale = value;
+        }
+    }
+
+    internal void Advance(float rawDeltaSeconds)
+    {
+        var step = float.IsFinite(rawDeltaSeconds) ? Math.Clamp(rawDeltaSeconds, 0f, MaxDeltaTime) : 0f;
+        UnscaledDeltaTime = step;
+        DeltaTime = step * m_timeScale;
+        Elapsed += DeltaTime;
+        UnscaledElapsed += step;
+        FrameCount++;
+    }
+}

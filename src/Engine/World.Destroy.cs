@@ -1,0 +1,73 @@
+namespace FreezeDash.Engine;
+
+public sealed partial class World
+{
+    private readonly List<GameObject> m_destroyQueue = new();
+    private readonly List<Component> m_componentDestroyQueue = new();
+
+    /// <summary>Asks for an object's destruction; it and its children go at the end of the frame.</summary>
+    internal void Destroy(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed) return;
+        gameObject.m_destroyQueued = true;
+        m_destroyQueue.Add(gameObject);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.m_destroyQueued || component.m_destroyed) return;
+        if (component is null) return;
+        component.m_destroyQueued = true;
+        m_componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys everything asked for during the frame, including what their destroy hooks ask for.</summary>
+    internal void FlushDestroyed()
+    {
+        for (var i = 0; i < m_componentDestroyQueue.Count; i++)
+        {
+            var component = m_componentDestroyQueue[i];
+            if (component.m_destroyed || component.GameObject.m_destroyed) continue;
+            DestroyComponentNow(component);
+            component.GameObject.m_components.Remove(component);
+        }
+
+        m_componentDestroyQueue.Clear();
+
+        if (m_destroyQueue.Count == 0) return;
+        for (var i = 0; i < m_destroyQueue.Count; i++)
+        {
+            var gameObject = m_destroyQueue[i];
+            if (!gameObject.m_destroyed) DestroyNow(gameObject);
+        }
+
+        m_destroyQueue.Clear();
+        Delays.DropDestroyedOwners();
+    }
+
+    /// <summary>Children first, then the object: each component is disabled, then told it is destroyed.</summary>
+    internal void DestroyNow(GameObject gameObject)
+    {
+        if (gameObject.m_destroyed) return;
+        gameObject.m_destroyQueued = true; // counts as absent from here on, also for its own hooks
+        var children = gameObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count) DestroyNow(children[i].GameObject);
+
+        var components = gameObject.m_components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i]);
+        Routines.StopAllOn(gameObject);
+        gameObject.m_destroyed = true;
+        gameObject.Transform.DetachFromParent();
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.m_destroyed) return;
+        component.m_destroyQueued = true;
+        DeactivateComponent(component);
+        var awoken = component.m_awoken;
+        component.m_destroyed = true;
+        if (awoken) component.InvokeOnDestroy();
+    }
+}
