@@ -44,9 +44,10 @@ public sealed class ResourceRegistry
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
         var key = Normalize(path);
-        if (typeof(T) == typeof(GameObject)) return LoadTemplate(key) as T;
-        if (typeof(T) == typeof(TextAsset)) return LoadText(key) as T;
-        return LoadAsset(key) as T ?? LoadTemplate(key) as T ?? LoadText(key) as T;
+        if (LoadAsset(key) is T asset) return asset;
+        if (typeof(T).IsAssignableFrom(typeof(GameObject)) && LoadTemplate(key) is T template) return template;
+        if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && LoadText(key) is T text) return text;
+        return null;
     }
 
     public bool Exists(string path) => Load<object>(path) is not null;
