@@ -24,10 +24,10 @@ public sealed class SampleSceneTests : WorldFixture
         var start = walkers[0].Transform.Position;
         var announcer = GameObject.FindFirstObjectByType<SampleScene.Announcer>()!;
         Host.TimeStep = 0.1f;
-        Host.RunFrames(4);
+        Host.RunFrames(5); // Start runs in frame 1, at 0.1 s
         Assert.False(announcer.Announced);
         Host.Step();
-        Assert.True(announcer.Announced); // 0.5 s of game time
+        Assert.True(announcer.Announced); // 0.5 s of game time after Start
         Assert.NotEqual(start, walkers[0].Transform.Position);
 
         World.Scenes.LoadScene(SampleScene.Name);
