@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly World m_world;
     private readonly Dictionary<string, Action<Scene>> m_builders = new(StringComparer.Ordinal);
     private string? m_pending;
+    private bool m_loading;
 
     internal SceneManager(World world) => m_world = world;
 
@@ -26,7 +27,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Loads a registered scene. During a frame the load happens at the end of that frame (after the
-    /// destroyed objects are gone); outside a frame it happens at once. Returns false for an unknown name.
+    /// destroyed objects are gone); asked for while another scene is being built, it follows that
+    /// load; otherwise it happens at once. The last request wins. Returns false for an unknown name.
     /// </summary>
     public bool LoadScene(string name)
     {
@@ -36,7 +38,7 @@ public sealed class SceneManager
             return false;
         }
 
-        if (m_world.InFrame)
+        if (m_world.InFrame || m_loading)
             m_pending = name;
         else
             LoadNow(name);
@@ -52,6 +54,21 @@ public sealed class SceneManager
     }
 
     private void LoadNow(string name)
+    {
+        m_loading = true;
+        try
+        {
+            Build(name);
+        }
+        finally
+        {
+            m_loading = false;
+        }
+
+        if (m_pending is not null && !m_world.InFrame) ApplyPending();
+    }
+
+    private void Build(string name)
     {
         m_world.UnloadActiveScene();
         var scene = m_world.BeginScene(name);

@@ -79,4 +79,22 @@ public sealed class SceneTests : WorldFixture
         Assert.Same(inPersistent, GameObject.FindFirstObjectByType<Counter>());
         Assert.Same(inScene, GameObject.FindFirstObjectByType<Counter>(includeInactive: true));
     }
+
+    private sealed class LoadsOnAwake : Behaviour
+    {
+        public string Next = "";
+        protected override void Awake() => World.Current.Scenes.LoadScene(Next);
+    }
+
+    [Fact]
+    public void LoadScene_AskedWhileBuilding_FollowsThatLoad()
+    {
+        World.Scenes.Register("Boot", _ => new GameObject("Boot").AddComponent<LoadsOnAwake>().Next = "Main");
+        World.Scenes.Register("Main", _ => new GameObject("Main"));
+        World.Scenes.LoadScene("Boot");
+        Assert.Equal("Main", World.ActiveScene.Name);
+        var roots = new List<GameObject>();
+        World.ActiveScene.GetRootObjects(roots);
+        Assert.Equal("Main", Assert.Single(roots).Name);
+    }
 }
