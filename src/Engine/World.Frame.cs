@@ -14,6 +14,9 @@ public sealed partial class World
     /// <summary>The part of the frame that is running now, for diagnostics.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
 
+    /// <summary>Allocations and time per part of the frame, when switched on.</summary>
+    public FrameProfile Profile { get; } = new();
+
     /// <summary>A whole frame without drawing: what the headless host and tests run.</summary>
     public void Step(float rawDeltaSeconds)
     {
@@ -26,47 +29,53 @@ public sealed partial class World
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
         InFrame = true;
-        Phase = FramePhase.Time;
+        EnterPhase(FramePhase.Time);
         Time.Advance(rawDeltaSeconds);
         Input.BeginFrame();
 
-        Phase = FramePhase.EarlySystems;
+        EnterPhase(FramePhase.EarlySystems);
         for (var i = 0; i < m_systems.Count; i++) m_systems[i].InvokeEarlyUpdate();
 
-        Phase = FramePhase.Start;
+        EnterPhase(FramePhase.Start);
         RunStarts();
 
-        Phase = FramePhase.Update;
+        EnterPhase(FramePhase.Update);
         m_update.Run();
 
-        Phase = FramePhase.Systems;
+        EnterPhase(FramePhase.Systems);
         Routines.Run(RoutineScheduler.Resume.Frame);
         Delays.Run();
         for (var i = 0; i < m_systems.Count; i++) m_systems[i].InvokeUpdate();
 
-        Phase = FramePhase.LateUpdate;
+        EnterPhase(FramePhase.LateUpdate);
         m_lateUpdate.Run();
 
-        Phase = FramePhase.LateSystems;
+        EnterPhase(FramePhase.LateSystems);
         for (var i = 0; i < m_systems.Count; i++) m_systems[i].InvokeLateUpdate();
-        Phase = FramePhase.Draw;
+        EnterPhase(FramePhase.Draw);
     }
 
     /// <summary>Everything after drawing.</summary>
     public void RunEndOfFrame()
     {
         if (!InFrame) return;
-        Phase = FramePhase.EndOfFrame;
+        EnterPhase(FramePhase.EndOfFrame);
         Routines.Run(RoutineScheduler.Resume.EndOfFrame);
         for (var i = 0; i < m_systems.Count; i++) m_systems[i].InvokeEndOfFrame();
 
-        Phase = FramePhase.Destroy;
+        EnterPhase(FramePhase.Destroy);
         FlushDestroyed();
         InFrame = false;
 
-        Phase = FramePhase.SceneLoad;
+        EnterPhase(FramePhase.SceneLoad);
         Scenes.ApplyPending();
-        Phase = FramePhase.Idle;
+        EnterPhase(FramePhase.Idle);
+    }
+
+    private void EnterPhase(FramePhase phase)
+    {
+        Phase = phase;
+        if (Profile.Enabled) Profile.Enter(phase);
     }
 
     /// <summary>The world's system of this type, made and registered on first use.</summary>

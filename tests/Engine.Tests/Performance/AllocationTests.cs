@@ -30,11 +30,31 @@ public sealed class AllocationTests : WorldFixture
         for (var i = 0; i < 20; i++) new GameObject($"Waiter {i}").AddComponent<Waiter>();
 
         Host.RunFrames(30); // warm up: starts, routine records, list growth
+        World.Profile.Enabled = true;
         var before = GC.GetAllocatedBytesForCurrentThread();
         Host.RunFrames(300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        var worst = World.Profile.WorstAllocator();
+        Assert.True(allocated == 0, $"{allocated} bytes in 300 frames, most in {worst} ({(worst is { } p ? World.Profile.BytesIn(p) : 0)} bytes)");
         Assert.Equal(1000, World.UpdatingComponentCount);
+    }
+
+    private sealed class Leaky : Behaviour
+    {
+        public object? Last;
+        protected override void LateUpdate() => Last = new byte[64];
+    }
+
+    [Fact]
+    public void Profile_NamesThePhaseThatAllocated()
+    {
+        new GameObject("Leaky").AddComponent<Leaky>();
+        Host.RunFrames(3);
+        World.Profile.Enabled = true;
+        Host.RunFrames(10);
+        Assert.Equal(FramePhase.LateUpdate, World.Profile.WorstAllocator());
+        Assert.InRange(World.Profile.BytesIn(FramePhase.LateUpdate), 640, 2000);
+        Assert.Equal(0, World.Profile.BytesIn(FramePhase.Update));
     }
 }
