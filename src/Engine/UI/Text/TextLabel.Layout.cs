@@ -168,7 +168,7 @@ public sealed partial class TextLabel
         m_segments.Clear();
         var total = 0f;
         for (var l = 0; l < m_lines.Count; l++) total += m_lines[l].Height;
-        var top = (int)m_alignment / 3 switch
+        var top = ((int)m_alignment / 3) switch
         {
             0 => rect.YMax,
             1 => rect.YMax - (rect.Height - total) * 0.5f,
@@ -194,7 +194,7 @@ public sealed partial class TextLabel
         }
     }
 
-    private float AlignedX(Rect rect, float lineWidth) => (int)m_alignment % 3 switch
+    private float AlignedX(Rect rect, float lineWidth) => ((int)m_alignment % 3) switch
     {
         0 => rect.XMin,
         1 => rect.XMin + (rect.Width - lineWidth) * 0.5f,
