@@ -27,7 +27,11 @@ public sealed partial class UiSystem
         m_canvas = canvas;
         m_camera = canvas.UsesCamera ? canvas.WorldCamera : null;
         if (canvas.RenderMode == RenderMode.WorldSpace)
+        {
+            if (!(root.Rect.Width > 0f && root.Rect.Height > 0f))
+                Log.WarningOnce($"[Canvas] - \"{canvas.Name}\" has no area ({root.Rect.Width} x {root.Rect.Height}); nothing on it can be hit");
             canvas.SetWorldPixelRect(TryScreenRect(root, out var pixels) ? pixels : default);
+        }
 
         var start = new Inherited { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
         Visit(root, start);
