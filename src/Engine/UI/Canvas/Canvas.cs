@@ -78,12 +78,29 @@ public sealed class Canvas : Component
             Log.Warning($"[Canvas] - \"{Name}\" is not a UI element (make it with UIObjects.Create); it draws nothing");
     }
 
-    protected override void OnEnable() => GameObject.World.GetSystem<UiSystem>().AddCanvas(this);
+    protected override void OnEnable()
+    {
+        GameObject.World.GetSystem<UiSystem>().AddCanvas(this);
+        FitToScreen(GameObject.World.Screen); // sizes are right from the start, not only after the first frame
+    }
 
     protected override void OnDisable()
     {
         m_drawItems.Clear();
         if (GameObject.World.TryGetSystem<UiSystem>(out var ui)) ui!.RemoveCanvas(this);
+    }
+
+    /// <summary>
+    /// Anchors that make a direct child cover the device's safe area (<see cref="Screen.SafeArea"/>)
+    /// on this canvas: the safe area's corners as fractions of <see cref="PixelRect"/>.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) SafeAreaAnchors()
+    {
+        var pixels = PixelRect;
+        if (!(pixels.Width > 0f && pixels.Height > 0f)) return (Vector2.Zero, Vector2.One);
+        var safe = GameObject.World.Screen.SafeArea;
+        return (new Vector2(safe.X / pixels.Width, safe.Y / pixels.Height),
+            new Vector2(safe.XMax / pixels.Width, safe.YMax / pixels.Height));
     }
 
     /// <summary>Sizes and places a screen-space canvas for this frame's screen.</summary>
@@ -107,17 +124,22 @@ public sealed class Canvas : Component
         {
             var camera = WorldCamera!;
             var view = camera.Transform;
-            rect.Position = view.Position + view.Forward * m_planeDistance;
-            rect.Rotation = view.Rotation;
             var worldScale = camera.WorldUnitsPerPixel(m_planeDistance) * scale;
-            rect.LocalScale = new Vector3(worldScale, worldScale, worldScale);
+            Place(rect, view.Position + view.Forward * m_planeDistance, view.Rotation, worldScale);
         }
         else
         {
-            rect.Rotation = Quaternion.Identity;
-            rect.AnchoredPosition3D = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
-            rect.LocalScale = new Vector3(scale, scale, scale);
+            Place(rect, new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f), Quaternion.Identity, scale);
         }
+    }
+
+    // Writes only what changed: every write marks the world matrices of the whole canvas dirty.
+    private static void Place(RectTransform rect, Vector3 position, Quaternion rotation, float scale)
+    {
+        if (rect.Position != position) rect.Position = position;
+        if (rect.Rotation != rotation) rect.Rotation = rotation;
+        var scale3 = new Vector3(scale, scale, scale);
+        if (rect.LocalScale != scale3) rect.LocalScale = scale3;
     }
 
     internal void SetWorldPixelRect(Rect rect) => PixelRect = rect;

@@ -79,6 +79,7 @@ public sealed partial class UiSystem
         if (selectable is not null)
         {
             selectable.m_groupsAllowInteraction = inherited.Interactable;
+            selectable.ApplyTint();
             if (selectable.IsInteractable()) Events.m_navigation.Add(selectable);
         }
 

@@ -64,7 +64,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         : m_selected ? SelectedColor
         : NormalColor;
 
-    private void ApplyTint()
+    /// <summary>Brings the target graphic's tint up to date (the layout pass calls it, so group changes show).</summary>
+    internal void ApplyTint()
     {
         var graphic = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (graphic is not null) graphic.Tint = CurrentTint;

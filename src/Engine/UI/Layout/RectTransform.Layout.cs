@@ -19,9 +19,14 @@ public sealed partial class RectTransform
         var rect = new Rect(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
         var local = AnchorReference(parentRect) + m_anchoredPosition;
 
-        m_writingPosition = true;
-        LocalPosition = new Vector3(local, LocalPosition.Z);
-        m_writingPosition = false;
+        var position = LocalPosition;
+        if (position.X != local.X || position.Y != local.Y)
+        {
+            // Only on change: a write marks the world matrices below dirty.
+            m_writingPosition = true;
+            LocalPosition = new Vector3(local, position.Z);
+            m_writingPosition = false;
+        }
 
         if (rect == m_rect) return;
         m_rect = rect;
