@@ -2,6 +2,43 @@ namespace FreezeDash.Engine.UI;
 
 public sealed partial class InputField
 {
+    /// <summary>A press on a field already being edited puts the caret at the nearest character boundary.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        var justFocused = m_focusedByThisPress;
+        m_focusedByThisPress = false;
+        if (!IsEditing || justFocused || TextComponent is not { } label) return;
+        if (TryLocalX(label, eventData.Position, out var x)) CaretPosition = NearestBoundary(label, x);
+    }
+
+    private static bool TryLocalX(TextLabel label, Vector2 screenPoint, out float localX)
+    {
+        localX = 0f;
+        var canvas = label.GetComponentInParent<Canvas>();
+        if (canvas is null || canvas.RenderMode == RenderMode.WorldSpace) return false;
+        var world = canvas.UsesCamera
+            ? canvas.WorldCamera!.ScreenToWorldPoint(new Vector3(screenPoint, canvas.PlaneDistance))
+            : new Vector3(screenPoint, 0f);
+        localX = label.Transform.InverseTransformPoint(world).X;
+        return float.IsFinite(localX);
+    }
+
+    private int NearestBoundary(TextLabel label, float x)
+    {
+        var best = 0;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i <= m_text.Length; i++)
+        {
+            var distance = MathF.Abs(label.GetCharacterX(i) - x);
+            if (distance >= bestDistance) continue;
+            best = i;
+            bestDistance = distance;
+        }
+
+        return best;
+    }
+
     private void ProcessKeys(InputState input)
     {
         var shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);

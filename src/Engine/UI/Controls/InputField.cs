@@ -13,6 +13,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
     private int m_characterLimit;
     private int m_caret;
     private int m_anchor;
+    private bool m_focusedByThisPress;
 
     /// <summary>Raised with the new text whenever an edit (or a write to <see cref="Text"/>) changes it.</summary>
     public event Action<string>? ValueChanged;
@@ -80,6 +81,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         base.OnSelect(eventData);
         if (!IsInteractable()) return;
         IsEditing = true;
+        m_focusedByThisPress = GameObject.World.Input.GetPointerDown(0);
         m_textAtFocus = m_text;
         if (SelectAllOnFocus) SelectAll();
         else CaretPosition = m_text.Length;

@@ -141,6 +141,25 @@ public sealed class InputFieldTests : UiFixture
         Assert.False(m_label.RichText);
     }
 
+    [Theory]
+    [InlineData(15f, 2)]  // boundaries every 7 pixels from the label's left edge at 0
+    [InlineData(150f, 6)] // past the end
+    [InlineData(0f, 0)]
+    public void SecondPress_OnTheField_PutsTheCaretAtTheNearestBoundary(float x, int caret)
+    {
+        m_label.RectTransform!.AnchorMin = Vector2.Zero;
+        m_label.RectTransform.AnchorMax = Vector2.One;
+        m_label.RectTransform.SizeDelta = Vector2.Zero;
+        m_field.SetTextWithoutNotify("abcdef");
+        ClickAt(10, 10);
+        Assert.Equal((0, 6), (m_field.SelectionStart, m_field.SelectionEnd)); // the first press selects all
+
+        ClickAt(x, 10);
+
+        Assert.Equal(caret, m_field.CaretPosition);
+        Assert.False(m_field.HasSelection);
+    }
+
     [Fact]
     public void Typing_WhenNotFocused_ChangesNothing()
     {
