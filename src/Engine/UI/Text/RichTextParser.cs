@@ -10,6 +10,10 @@ namespace FreezeDash.Engine.UI;
 /// </summary>
 public static class RichTextParser
 {
+    // Reused between parses so a label whose text changes every frame costs only its new string.
+    [ThreadStatic] private static Stack<Color>? t_colors;
+    [ThreadStatic] private static Stack<float>? t_sizes;
+
     /// <summary>Fills <paramref name="runs"/> and <paramref name="display"/>; returns a description of the first mistake, or null.</summary>
     public static string? Parse(string source, TextStyle baseStyle, Color baseColor, float baseSize, List<TextRun> runs, StringBuilder display)
     {
@@ -17,8 +21,10 @@ public static class RichTextParser
         display.Clear();
         string? mistake = null;
         int bold = 0, italic = 0;
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
+        var colors = t_colors ??= new Stack<Color>();
+        var sizes = t_sizes ??= new Stack<float>();
+        colors.Clear();
+        sizes.Clear();
         var runStart = 0;
         var style = Current();
 

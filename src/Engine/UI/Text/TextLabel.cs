@@ -109,7 +109,8 @@ public sealed partial class TextLabel : Graphic
         }
 
         var mistake = RichTextParser.Parse(m_text, m_style, Color, m_fontSize, m_runs, m_displayBuilder);
-        m_displayText = m_displayBuilder.ToString();
+        // Without tags the shown text is the text itself: no second string.
+        m_displayText = m_displayBuilder.Length == m_text.Length ? m_text : m_displayBuilder.ToString();
         if (mistake is not null) Log.WarningOnce($"[TextLabel] - malformed rich text on \"{Name}\": {mistake} (\"{m_text}\")");
     }
 }

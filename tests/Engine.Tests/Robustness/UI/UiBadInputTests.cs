@@ -117,6 +117,48 @@ public sealed class UiBadInputTests : UiFixture
         Assert.True(Logs.Contains("[Image] - \"Plain\" is not a UI element"));
     }
 
+    [Fact]
+    public void Sprite_PixelCountNotMatchingSize_BecomesOneWhitePixelAndLogs()
+    {
+        var sprite = new Rendering.Sprite("broken", 4, 4, new byte[10]);
+
+        Assert.Equal(new Vector2(1, 1), sprite.Size);
+        Assert.True(Logs.Contains("[Sprite] - \"broken\""));
+    }
+
+    [Fact]
+    public void InputField_NegativeCharacterLimit_IsIgnoredAndLogged()
+    {
+        var field = UIObjects.Create<InputField>("Field");
+        field.CharacterLimit = 3;
+
+        field.CharacterLimit = -1;
+
+        Assert.Equal(3, field.CharacterLimit);
+        Assert.True(Logs.Contains("[InputField]"));
+    }
+
+    [Fact]
+    public void Selecting_FromInsideASelectHandler_IsRefusedAndLogged()
+    {
+        var canvas = MakeCanvas();
+        var other = UIObjects.Create("Other", canvas.Transform);
+        var greedy = MakeImage("Greedy", canvas.Transform, 0, 0, 100, 100).GameObject.AddComponent<GreedySelect>();
+        greedy.Other = other;
+        Host.Step();
+
+        ClickAt(50, 50);
+
+        Assert.Same(greedy.GameObject, Ui.Events.CurrentSelected);
+        Assert.True(Logs.Contains("[EventSystem]"));
+    }
+
+    private sealed class GreedySelect : EventTrigger
+    {
+        public GameObject? Other;
+        public override void OnSelect(BaseEventData eventData) => eventData.EventSystem.SetSelected(Other);
+    }
+
     private sealed class CountingTrigger : EventTrigger
     {
         public int Clicks;
