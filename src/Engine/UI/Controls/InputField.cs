@@ -14,6 +14,8 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
     private int m_caret;
     private int m_anchor;
     private bool m_focusedByThisPress;
+    private TextLabel? m_textComponent;
+    private Graphic? m_placeholder;
 
     /// <summary>Raised with the new text whenever an edit (or a write to <see cref="Text"/>) changes it.</summary>
     public event Action<string>? ValueChanged;
@@ -47,9 +49,27 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         }
     }
 
-    public TextLabel? TextComponent { get; set; }
+    /// <summary>The label that shows the text; the field keeps it on one line with rich text off.</summary>
+    public TextLabel? TextComponent
+    {
+        get => m_textComponent;
+        set
+        {
+            m_textComponent = value;
+            Refresh();
+        }
+    }
 
-    public Graphic? Placeholder { get; set; }
+    /// <summary>Shown (enabled) only while the text is empty.</summary>
+    public Graphic? Placeholder
+    {
+        get => m_placeholder;
+        set
+        {
+            m_placeholder = value;
+            Refresh();
+        }
+    }
 
     /// <summary>Whether selecting the field selects all of its text (so typing replaces it).</summary>
     public bool SelectAllOnFocus { get; set; } = true;
@@ -128,12 +148,13 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
 
     private void Refresh()
     {
-        if (TextComponent is { } label)
+        if (m_textComponent is { } label)
         {
             label.RichText = false;
+            label.Overflow = TextOverflow.Overflow;
             label.Text = m_text;
         }
 
-        if (Placeholder is not null) Placeholder.Enabled = m_text.Length == 0;
+        if (m_placeholder is not null) m_placeholder.Enabled = m_text.Length == 0;
     }
 }

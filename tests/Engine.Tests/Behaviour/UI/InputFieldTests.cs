@@ -161,6 +161,21 @@ public sealed class InputFieldTests : UiFixture
     }
 
     [Fact]
+    public void Placeholder_ShownOnlyWhileEmpty()
+    {
+        var hint = UIObjects.Create<TextLabel>("Hint", m_field.Transform);
+        m_field.Placeholder = hint;
+        Assert.True(hint.Enabled);
+        Focus("");
+
+        Type("Z");
+        Assert.False(hint.Enabled);
+        PressKey(KeyCode.Backspace);
+
+        Assert.True(hint.Enabled);
+    }
+
+    [Fact]
     public void Typing_WhenNotFocused_ChangesNothing()
     {
         Type("zzz");
