@@ -1,16 +1,5 @@
 namespace FreezeDash.Engine.UI;
 
-/// <summary>What every UI event carries. One instance per kind is reused, so handlers must not keep it.</summary>
-public class BaseEventData
-{
-    internal BaseEventData(EventSystem eventSystem) => EventSystem = eventSystem;
-
-    public EventSystem EventSystem { get; }
-
-    /// <summary>The object selected when the event was sent.</summary>
-    public GameObject? SelectedObject => EventSystem.CurrentSelected;
-}
-
 /// <summary>The pointer (primary button) as a UI event sees it; positions in screen pixels from the bottom-left.</summary>
 public sealed class PointerEventData : BaseEventData
 {
@@ -33,10 +22,4 @@ public sealed class PointerEventData : BaseEventData
     public GameObject? PressTarget { get; internal set; }
 
     public bool IsDragging { get; internal set; }
-}
-
-/// <summary>One graphic under a screen point.</summary>
-public readonly record struct UiRaycastHit(Graphic Graphic, Canvas Canvas, Rect ScreenRect)
-{
-    public GameObject GameObject => Graphic.GameObject;
 }
