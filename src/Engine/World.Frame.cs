@@ -85,9 +85,10 @@ public sealed partial class World
             if (system is T found) return found;
         var created = new T();
         created.World = this;
-        var index = m_systems.FindIndex(s => s.Order > created.Order);
-        if (index < 0) m_systems.Add(created);
-        else m_systems.Insert(index, created);
+        // A loop, not FindIndex with a lambda: the lambda's closure would be allocated on every call, found or not.
+        var index = 0;
+        while (index < m_systems.Count && m_systems[index].Order <= created.Order) index++;
+        m_systems.Insert(index, created);
         created.InvokeAttached();
         return created;
     }

@@ -16,18 +16,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Magenta = new(1f, 0f, 1f);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
-    private static readonly Dictionary<string, Color> s_named = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["white"] = White, ["black"] = Black, ["red"] = Red, ["green"] = FromBytes(0, 128, 0),
-        ["lime"] = Green, ["blue"] = Blue, ["yellow"] = FromBytes(255, 255, 0), ["cyan"] = Cyan,
-        ["aqua"] = Cyan, ["magenta"] = Magenta, ["fuchsia"] = Magenta, ["grey"] = FromBytes(128, 128, 128),
-        ["gray"] = FromBytes(128, 128, 128), ["silver"] = FromBytes(192, 192, 192), ["orange"] = FromBytes(255, 165, 0),
-        ["brown"] = FromBytes(165, 42, 42), ["maroon"] = FromBytes(128, 0, 0), ["olive"] = FromBytes(128, 128, 0),
-        ["navy"] = FromBytes(0, 0, 128), ["teal"] = FromBytes(0, 128, 128), ["purple"] = FromBytes(128, 0, 128),
-        ["darkblue"] = FromBytes(0, 0, 160), ["lightblue"] = FromBytes(173, 216, 230),
-    };
-
     public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public bool IsFinite => float.IsFinite(R) && float.IsFinite(G) && float.IsFinite(B) && float.IsFinite(A);
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
@@ -51,24 +42,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return withAlpha ? $"#{r:X2}{g:X2}{b:X2}{a:X2}" : $"#{r:X2}{g:X2}{b:X2}";
     }
 
-    /// <summary>Reads "#rgb", "#rrggbb", "#rrggbbaa" or a common colour name such as "red".</summary>
-    public static bool TryParse(string? text, out Color color)
+    /// <summary>Reads "#rrggbb" or "#rrggbbaa" (the '#' is required).</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        text = text.Trim();
-        if (text[0] != '#') return s_named.TryGetValue(text, out color);
-        var hex = text.AsSpan(1);
-        if (hex.Length == 3)
-        {
-            Span<char> wide = stackalloc char[6] { hex[0], hex[0], hex[1], hex[1], hex[2], hex[2] };
-            return TryParseHex(wide, out color);
-        }
-
-        return (hex.Length == 6 || hex.Length == 8) && TryParseHex(hex, out color);
+        return text.Length is 7 or 9 && text[0] == '#' && TryParseDigits(text[1..], out color);
     }
 
-    private static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
+    private static bool TryParseDigits(ReadOnlySpan<char> hex, out Color color)
     {
         color = White;
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;

@@ -45,6 +45,7 @@ public partial class Transform
         }
 
         ForceDirty();
+        OnParentChanged();
         if (worldPositionStays)
         {
             Position = position;
@@ -102,7 +103,14 @@ public partial class Transform
         m_parent = parent;
         parent.m_children.Add(this);
         ForceDirty();
+        OnParentChanged();
     }
+
+    /// <summary>After the local position was written from outside; a transform that derives other values from it overrides this.</summary>
+    private protected virtual void OnLocalPositionChanged() { }
+
+    /// <summary>After the transform moved under another parent, before a kept world placement is written back.</summary>
+    private protected virtual void OnParentChanged() { }
 
     private List<Transform> Siblings() => m_parent?.m_children ?? GameObject.World.RootTransformsOf(GameObject);
 

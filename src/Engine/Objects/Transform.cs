@@ -46,6 +46,7 @@ public partial class Transform
             if (!Checked(value, nameof(LocalPosition))) return;
             m_localPosition = value;
             MarkDirty();
+            OnLocalPositionChanged();
         }
     }
 

@@ -9,7 +9,7 @@ public sealed class RenderRegistry : EngineSystem
     private readonly List<Camera> m_cameras = new();
     private readonly List<MeshRenderer> m_renderers = new();
     private readonly List<Light> m_lights = new();
-    private readonly List<Outline> m_outlines = new();
+    private readonly List<OutlineHighlight> m_outlines = new();
     private readonly List<BlobShadow> m_shadows = new();
     private bool m_camerasSorted = true;
 
@@ -46,7 +46,7 @@ public sealed class RenderRegistry : EngineSystem
 
     public IReadOnlyList<MeshRenderer> Renderers => m_renderers;
     public IReadOnlyList<Light> Lights => m_lights;
-    public IReadOnlyList<Outline> Outlines => m_outlines;
+    public IReadOnlyList<OutlineHighlight> Outlines => m_outlines;
     public IReadOnlyList<BlobShadow> Shadows => m_shadows;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
@@ -77,8 +77,8 @@ public sealed class RenderRegistry : EngineSystem
     internal void Remove(MeshRenderer renderer) => m_renderers.Remove(renderer);
     internal void Add(Light light) => m_lights.Add(light);
     internal void Remove(Light light) => m_lights.Remove(light);
-    internal void Add(Outline outline) => m_outlines.Add(outline);
-    internal void Remove(Outline outline) => m_outlines.Remove(outline);
+    internal void Add(OutlineHighlight outline) => m_outlines.Add(outline);
+    internal void Remove(OutlineHighlight outline) => m_outlines.Remove(outline);
     internal void Add(BlobShadow shadow) => m_shadows.Add(shadow);
     internal void Remove(BlobShadow shadow) => m_shadows.Remove(shadow);
 

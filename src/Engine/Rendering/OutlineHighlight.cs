@@ -1,7 +1,7 @@
 namespace FreezeDash.Engine.Rendering;
 
 /// <summary>Highlights every mesh of its object's tree with a coloured silhouette while enabled.</summary>
-public sealed class Outline : Component
+public sealed class OutlineHighlight : Component
 {
     public Color OutlineColor = new(1f, 0.2f, 0.2f);
     /// <summary>Width of the silhouette in world units.</summary>

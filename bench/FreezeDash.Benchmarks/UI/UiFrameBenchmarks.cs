@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+
+namespace FreezeDash.Benchmarks.UI;
+
+/// <summary>A canvas of 200 elements, laid out and raycast as a frame does, with the pointer sweeping over it.</summary>
+[MemoryDiagnoser]
+public class UiFrameBenchmarks
+{
+    private World m_world = null!;
+    private UiSystem m_ui = null!;
+    private readonly List<UiRaycastHit> m_hits = new();
+    private int m_frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ClearSinks();
+        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench-ui") });
+        m_ui = m_world.GetSystem<UiSystem>();
+        UiScene.Build();
+        for (var i = 0; i < 10; i++) m_world.Step(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => m_world.Dispose();
+
+    /// <summary>A whole world frame: layout and events after Update, layout again after LateUpdate.</summary>
+    [Benchmark]
+    public void Frame()
+    {
+        MovePointer();
+        m_world.Step(1f / 60f);
+    }
+
+    [Benchmark]
+    public void LayoutAndRaycastAll()
+    {
+        MovePointer();
+        m_ui.RefreshLayout();
+        m_ui.Events.RaycastAll(m_world.Input.PointerPosition, m_hits);
+    }
+
+    private void MovePointer()
+    {
+        m_frame = (m_frame + 1) % 100;
+        m_world.Input.MovePointer(new Vector2(5 + m_frame * 5, 20 + m_frame * 19));
+    }
+}

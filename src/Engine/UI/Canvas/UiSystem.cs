@@ -1,0 +1,97 @@
+namespace FreezeDash.Engine.UI;
+
+/// <summary>
+/// Lays out every enabled canvas each frame and runs the <see cref="EventSystem"/>: after the
+/// components' Update it refreshes the layout and delivers pointer and keyboard events; after
+/// LateUpdate it refreshes the layout again for drawing. Rectangles are recomputed when their fields
+/// change (see <see cref="RectTransform"/>); a frame only re-walks the trees to project corners and
+/// build the draw lists, which reuse their buffers.
+/// </summary>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> m_canvases = new();
+    private readonly List<Canvas> m_sorted = new();
+    private int m_nextRegistration;
+    private ITextMeasurer m_measurer = FixedAdvanceTextMeasurer.Instance;
+
+    /// <summary>After the other systems (tweens move things first).</summary>
+    public override int Order => 1000;
+
+    public EventSystem Events { get; private set; } = null!;
+
+    /// <summary>Font metrics for text layout; the window host sets real ones, headless runs keep the fixed-advance font.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => m_measurer;
+        set => m_measurer = value ?? FixedAdvanceTextMeasurer.Instance;
+    }
+
+    /// <summary>Root canvases in drawing order: world space, then screen space with a camera, then overlay; each by sort order.</summary>
+    public IReadOnlyList<Canvas> Canvases => m_sorted;
+
+    /// <summary>Lays out now (the frame does this itself; call it after changing the UI outside a frame).</summary>
+    public void RefreshLayout()
+    {
+        SortCanvases();
+        Events.m_navigation.Clear();
+        for (var i = 0; i < m_sorted.Count; i++) LayOut(m_sorted[i]);
+    }
+
+    protected override void OnAttached() => Events = new EventSystem(this);
+
+    protected override void Update()
+    {
+        RefreshLayout();
+        Events.Process();
+    }
+
+    protected override void LateUpdate() => RefreshLayout();
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (m_canvases.Contains(canvas)) return;
+        canvas.m_registrationOrder = m_nextRegistration++;
+        m_canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        m_canvases.Remove(canvas);
+        m_sorted.Remove(canvas);
+    }
+
+    private void SortCanvases()
+    {
+        m_sorted.Clear();
+        for (var i = 0; i < m_canvases.Count; i++)
+        {
+            var canvas = m_canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
+                canvas.m_drawItems.Clear();
+                continue;
+            }
+
+            // Insertion sort: few canvases, and no comparer delegate per frame.
+            var at = m_sorted.Count;
+            while (at > 0 && Before(canvas, m_sorted[at - 1])) at--;
+            m_sorted.Insert(at, canvas);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b)
+    {
+        var groupA = Group(a.RenderMode);
+        var groupB = Group(b.RenderMode);
+        if (groupA != groupB) return groupA < groupB;
+        if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder;
+        return a.m_registrationOrder < b.m_registrationOrder;
+    }
+
+    private static int Group(RenderMode mode) => mode switch
+    {
+        RenderMode.WorldSpace => 0,
+        RenderMode.ScreenSpaceCamera => 1,
+        _ => 2,
+    };
+}

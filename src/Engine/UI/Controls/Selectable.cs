@@ -1,0 +1,73 @@
+namespace FreezeDash.Engine.UI;
+
+/// <summary>
+/// Something the player can point at, press and focus: the base of buttons and input fields. It tints
+/// its <see cref="TargetGraphic"/> by state and takes part in keyboard focus order while interactable.
+/// </summary>
+public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+    ISelectHandler, IDeselectHandler
+{
+    internal bool m_groupsAllowInteraction = true;
+    private bool m_hovered;
+    private bool m_pressed;
+    private bool m_selected;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color SelectedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Whether this has keyboard focus.</summary>
+    public bool IsSelected => m_selected;
+
+    public bool IsPressed => m_pressed && IsInteractable();
+
+    public bool IsHovered => m_hovered;
+
+    /// <summary>Interactable itself and not switched off by a canvas group above (as of the last layout).</summary>
+    public bool IsInteractable() => Interactable && m_groupsAllowInteraction;
+
+    /// <summary>Gives this keyboard focus.</summary>
+    public void Select() => GameObject.World.GetSystem<UiSystem>().Events.SetSelected(GameObject);
+
+    public virtual void OnPointerEnter(PointerEventData eventData) { m_hovered = true; ApplyTint(); }
+
+    public virtual void OnPointerExit(PointerEventData eventData) { m_hovered = false; ApplyTint(); }
+
+    public virtual void OnPointerDown(PointerEventData eventData) { m_pressed = true; ApplyTint(); }
+
+    public virtual void OnPointerUp(PointerEventData eventData) { m_pressed = false; ApplyTint(); }
+
+    public virtual void OnSelect(BaseEventData eventData) { m_selected = true; ApplyTint(); }
+
+    public virtual void OnDeselect(BaseEventData eventData) { m_selected = false; ApplyTint(); }
+
+    protected override void OnEnable() => ApplyTint();
+
+    protected override void OnDisable()
+    {
+        m_hovered = m_pressed = false;
+        ApplyTint();
+    }
+
+    /// <summary>The tint for the current state; the focus ring a renderer shows is the selected state.</summary>
+    public Color CurrentTint =>
+        !IsInteractable() ? DisabledColor
+        : m_pressed ? PressedColor
+        : m_hovered ? HighlightedColor
+        : m_selected ? SelectedColor
+        : NormalColor;
+
+    /// <summary>Brings the target graphic's tint up to date (the layout pass calls it, so group changes show).</summary>
+    internal void ApplyTint()
+    {
+        var graphic = TargetGraphic ?? GameObject.GetComponent<Graphic>();
+        if (graphic is not null) graphic.Tint = CurrentTint;
+    }
+}

@@ -1,0 +1,9 @@
+namespace FreezeDash.Engine.UI;
+
+/// <summary>Where the text block sits in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

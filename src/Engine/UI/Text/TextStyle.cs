@@ -1,0 +1,9 @@
+namespace FreezeDash.Engine.UI;
+
+[Flags]
+public enum TextStyle
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+}

@@ -1,0 +1,21 @@
+using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Engine.UI;
+
+namespace FreezeDash.Engine.Tests.Regression;
+
+public sealed class SystemLookupAllocationTests : WorldFixture
+{
+    // Looking up a system used to allocate a lambda closure on every call, found or not.
+    [Fact]
+    public void GetSystem_AlreadyMade_AllocatesNothing()
+    {
+        var first = World.GetSystem<UiSystem>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = World.GetSystem<UiSystem>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
+    }
+}
