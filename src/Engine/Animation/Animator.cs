@@ -77,7 +77,7 @@ public sealed partial class Animator : Component
     /// <summary>Starts the named state from its beginning, even when it is already playing.</summary>
     public void Play(string stateName)
     {
-        if (!HasController(nameof(Play))) return;
+        if (!HasController()) return;
         var index = m_controller!.StateIndexOf(stateName, "Play");
         if (index >= 0) Enter(index, AnimatorController.DefaultBlendSeconds);
     }
@@ -122,17 +122,17 @@ public sealed partial class Animator : Component
 
     protected override void OnDisable() => GameObject.World.GetSystem<AnimatorSystem>().Remove(this);
 
-    private bool HasController(string asking)
+    private bool HasController()
     {
         if (m_controller is not null && m_controller.StateCount > 0) return true;
-        Log.WarningOnce($"[Animator] - \"{Name}\" has no controller with states ({asking})");
+        Log.WarningOnce($"[Animator] - \"{Name}\" has no controller with states; its calls are ignored");
         return false;
     }
 
     private int ParameterIndex(string name, string asking)
     {
         if (m_controller is not null) return m_controller.ParameterIndexOf(name, asking);
-        HasController(asking);
+        HasController();
         return -1;
     }
 }

@@ -78,14 +78,14 @@ public sealed class AnimatorController
     internal int StateIndexOf(string? name, string asking)
     {
         if (name is not null && m_stateIndex.TryGetValue(name, out var index)) return index;
-        WarnOnce($"[Animator] - \"{Name}\" has no state \"{name}\" ({asking})");
+        WarnOnce($"[Animator] - \"{Name}\" has no state \"{name}\"; {asking} ignored it");
         return -1;
     }
 
     internal int ParameterIndexOf(string? name, string asking)
     {
         if (name is not null && m_parameterIndex.TryGetValue(name, out var index)) return index;
-        WarnOnce($"[Animator] - \"{Name}\" has no parameter \"{name}\" ({asking})");
+        WarnOnce($"[Animator] - \"{Name}\" has no parameter \"{name}\"; it is ignored");
         return -1;
     }
 
