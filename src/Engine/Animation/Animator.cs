@@ -6,7 +6,7 @@ namespace FreezeDash.Engine.Animation;
 /// in game time (after the behaviours' Update), poses the <see cref="Rig"/> and sends the clips' events
 /// to the <see cref="IAnimationEventReceiver"/> behaviours on this object.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, ISlotted
 {
     private AnimatorController? m_controller;
     private bool[] m_values = Array.Empty<bool>();
@@ -15,7 +15,13 @@ public sealed partial class Animator : Component
     private int m_state = -1;
     private int m_previousState = -1;
     private float m_time;
-    [NonSerialized] internal int m_systemSlot = -1;
+    [NonSerialized] private int m_systemSlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_systemSlot;
+        set => m_systemSlot = value;
+    }
 
     /// <summary>The definition played; setting one starts its default state with its parameters at their initial values.</summary>
     public AnimatorController? Controller

@@ -6,7 +6,7 @@ namespace FreezeDash.Engine.Particles;
 /// (local, up by default) within a cone of <see cref="ConeAngle"/> degrees. Stepped by the
 /// <see cref="ParticleSimulationSystem"/> in game time, headless too.
 /// </summary>
-public sealed partial class ParticleEmitter : Component
+public sealed partial class ParticleEmitter : Component, ISlotted
 {
     public const int DefaultMaxParticles = 256;
 
@@ -14,7 +14,13 @@ public sealed partial class ParticleEmitter : Component
     private int m_count;
     private float m_duration = 5f;
     private MinMaxCurve m_rateOverTime = 10f;
-    [NonSerialized] internal int m_systemSlot = -1;
+    [NonSerialized] private int m_systemSlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_systemSlot;
+        set => m_systemSlot = value;
+    }
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration

@@ -6,33 +6,19 @@ namespace FreezeDash.Engine.Particles;
 /// </summary>
 public sealed class ParticleSimulationSystem : EngineSystem
 {
-    private ParticleEmitter?[] m_emitters = new ParticleEmitter?[32];
-    private int m_count;
-    private int m_holes;
+    private readonly SlotList<ParticleEmitter> m_emitters = new();
 
-    public int EmitterCount => m_count - m_holes;
+    public int EmitterCount => m_emitters.Count;
 
-    internal void Add(ParticleEmitter emitter)
-    {
-        if (emitter.m_systemSlot >= 0) return;
-        if (m_count == m_emitters.Length) Array.Resize(ref m_emitters, m_emitters.Length * 2);
-        emitter.m_systemSlot = m_count;
-        m_emitters[m_count++] = emitter;
-    }
+    internal void Add(ParticleEmitter emitter) => m_emitters.Add(emitter);
 
-    internal void Remove(ParticleEmitter emitter)
-    {
-        var slot = emitter.m_systemSlot;
-        if (slot < 0 || slot >= m_count || !ReferenceEquals(m_emitters[slot], emitter)) return;
-        m_emitters[slot] = null;
-        emitter.m_systemSlot = -1;
-        m_holes++;
-    }
+    internal void Remove(ParticleEmitter emitter) => m_emitters.Remove(emitter);
 
     protected override void LateUpdate()
     {
         var deltaTime = World.Time.DeltaTime;
-        for (var i = 0; i < m_count; i++)
+        var length = m_emitters.Length;
+        for (var i = 0; i < length; i++)
         {
             var emitter = m_emitters[i];
             if (emitter is null) continue;
@@ -46,22 +32,6 @@ public sealed class ParticleSimulationSystem : EngineSystem
             }
         }
 
-        if (m_holes > 0) Compact();
-    }
-
-    private void Compact()
-    {
-        var write = 0;
-        for (var read = 0; read < m_count; read++)
-        {
-            var emitter = m_emitters[read];
-            if (emitter is null) continue;
-            m_emitters[write] = emitter;
-            emitter.m_systemSlot = write++;
-        }
-
-        Array.Clear(m_emitters, write, m_count - write);
-        m_count = write;
-        m_holes = 0;
+        m_emitters.Compact();
     }
 }
