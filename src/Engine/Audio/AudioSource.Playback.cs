@@ -9,6 +9,7 @@ public sealed partial class AudioSource
     private bool m_paused;
     private float m_time;
     private int m_voice = NoVoice;
+    [NonSerialized] private AudioSystem? m_system;
 
     /// <summary>Plays the clip from the start (again, if it was playing).</summary>
     public void Play()
@@ -89,7 +90,8 @@ public sealed partial class AudioSource
 
     private float EffectiveVolume => m_mute ? 0f : m_volume * System.MasterVolume;
 
-    private AudioSystem System => GameObject.World.GetSystem<AudioSystem>();
+    // Looked up once: finding a system by type costs an allocation.
+    private AudioSystem System => m_system ??= GameObject.World.GetSystem<AudioSystem>();
 
     private void AdvanceMain(float played)
     {
