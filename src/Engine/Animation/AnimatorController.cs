@@ -21,7 +21,6 @@ public sealed class AnimatorController
     private readonly List<(string Name, AnimatorParameterKind Kind, bool Initial)> m_parameters = new();
     private readonly Dictionary<string, int> m_parameterIndex = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> m_transitions = new();
-    private readonly HashSet<string> m_warned = new(StringComparer.Ordinal);
 
     public AnimatorController(string name) => Name = string.IsNullOrWhiteSpace(name) ? "Controller" : name;
 
@@ -78,21 +77,15 @@ public sealed class AnimatorController
     internal int StateIndexOf(string? name, string asking)
     {
         if (name is not null && m_stateIndex.TryGetValue(name, out var index)) return index;
-        WarnOnce($"[Animator] - \"{Name}\" has no state \"{name}\"; {asking} ignored it");
+        Log.WarningOnce($"[Animator] - \"{Name}\" has no state \"{name}\"; {asking} ignored it");
         return -1;
     }
 
     internal int ParameterIndexOf(string? name, string asking)
     {
         if (name is not null && m_parameterIndex.TryGetValue(name, out var index)) return index;
-        WarnOnce($"[Animator] - \"{Name}\" has no parameter \"{name}\"; it is ignored");
+        Log.WarningOnce($"[Animator] - \"{Name}\" has no parameter \"{name}\"; it is ignored");
         return -1;
-    }
-
-    /// <summary>One line per distinct fault, however often game code repeats it.</summary>
-    private void WarnOnce(string message)
-    {
-        if (m_warned.Add(message)) Log.Warning(message);
     }
 
     private AnimatorController AddParameter(string name, AnimatorParameterKind kind, bool initial)

@@ -4,11 +4,12 @@ public sealed partial class AudioSource
 {
     private const int NoVoice = -1;
 
-    private readonly List<OneShot> m_oneShots = new(4);
-    private bool m_mainPlaying;
-    private bool m_paused;
-    private float m_time;
-    private int m_voice = NoVoice;
+    // Playback is not copied with a template: a copy starts silent and never shares a device voice.
+    [NonSerialized] private readonly List<OneShot> m_oneShots = new(4);
+    [NonSerialized] private bool m_mainPlaying;
+    [NonSerialized] private bool m_paused;
+    [NonSerialized] private float m_time;
+    [NonSerialized] private int m_voice = NoVoice;
     [NonSerialized] private AudioSystem? m_system;
 
     /// <summary>Plays the clip from the start (again, if it was playing).</summary>
