@@ -97,11 +97,12 @@ public static class RunnerClips
 
     private static RigPose FightPose(float t)
     {
-        // 0 → 0.3 wind up, 0.3 → 0.45 strike through the hit, then back to rest.
+        // 0 → 0.3 the arm swings up over the head, 0.3 → 0.45 it comes down in front through the hit
+        // (-90 points it straight ahead), then back to rest.
         var windUp = Smooth(t / 0.3f);
         var strike = Smooth((t - 0.3f) / 0.15f);
         var recover = Smooth((t - 0.45f) / (FightLength - 0.45f));
-        var arm = Mathx.LerpUnclamped(Mathx.LerpUnclamped(0f, -150f, windUp), 60f, strike) * (1f - recover);
+        var arm = Mathx.LerpUnclamped(Mathx.LerpUnclamped(0f, -200f, windUp), -60f, strike) * (1f - recover);
         var twist = Mathx.LerpUnclamped(Mathx.LerpUnclamped(0f, -25f, windUp), 25f, strike) * (1f - recover);
         return new RigPose
         {
