@@ -10,6 +10,7 @@ public sealed partial class Animator
     private float m_lastEventTime;
     private bool m_reachedEnd;
     [NonSerialized] private int m_entries;
+    [NonSerialized] private int m_rigSearchedAt = -1;
 
     /// <summary>One frame of <paramref name="deltaTime"/> game seconds: pulses, transitions, time, events, pose.</summary>
     internal void Step(float deltaTime)
@@ -91,6 +92,13 @@ public sealed partial class Animator
         else
         {
             m_output = pose;
+        }
+
+        if (Rig is null && m_rigSearchedAt != GameObject.ComponentCount)
+        {
+            // A rig added after the animator is picked up once the object's components change.
+            m_rigSearchedAt = GameObject.ComponentCount;
+            Rig = FindRig();
         }
 
         if (Rig is { } rig && !rig.IsDestroyed) rig.Apply(m_output, ApplyRootMotion);

@@ -122,11 +122,13 @@ public sealed partial class Animator : Component, ISlotted
         m_pulseLeft[index] = seconds;
     }
 
-    protected override void Awake() => Rig ??= GetComponent<Rig>() ?? GetComponentInChildren<Rig>(includeInactive: true);
+    protected override void Awake() => Rig ??= FindRig();
 
     protected override void OnEnable() => GameObject.World.GetSystem<AnimatorSystem>().Add(this);
 
     protected override void OnDisable() => GameObject.World.GetSystem<AnimatorSystem>().Remove(this);
+
+    private Rig? FindRig() => GetComponentInChildren<Rig>(includeInactive: true);
 
     private bool HasController()
     {

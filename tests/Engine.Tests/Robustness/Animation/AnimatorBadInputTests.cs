@@ -126,6 +126,24 @@ public sealed class AnimatorBadInputTests : WorldFixture
         Assert.Contains(Logs.Messages(LogLevel.Warning), w => w.Contains("[Animator]"));
     }
 
+    [Fact]
+    public void Rig_MissingBones_LogsEachOnceAndPosesTheRest()
+    {
+        var model = new GameObject("Stump");
+        new GameObject("Head", model.Transform);
+        var animator = model.AddComponent<Animator>();
+        var rig = model.AddComponent<Rig>(); // after the animator: picked up late
+        animator.Controller = RunnerClips.CreateController();
+        animator.Play(RunnerClips.Victory);
+
+        Host.RunFor(1f);
+
+        Assert.Same(rig, animator.Rig);
+        Assert.NotNull(rig.Bone(RigChannel.Head));
+        Assert.NotEqual(Quaternion.Identity, rig.Bone(RigChannel.Head)!.LocalRotation);
+        Assert.Equal(6, Logs.Messages(LogLevel.Warning).Count(w => w.Contains("[Rig]")));
+    }
+
     private sealed class ThrowingReceiver : FreezeDash.Engine.Behaviour, IAnimationEventReceiver
     {
         public void OnAnimationEvent(string name) => throw new InvalidOperationException("receiver failed");
