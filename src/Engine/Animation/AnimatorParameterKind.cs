@@ -1,0 +1,10 @@
+namespace FreezeDash.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    /// <summary>Stays as set.</summary>
+    Bool,
+
+    /// <summary>True until a transition uses it up.</summary>
+    Trigger,
+}

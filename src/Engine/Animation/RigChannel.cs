@@ -1,0 +1,13 @@
+namespace FreezeDash.Engine.Animation;
+
+/// <summary>The rotating parts of the runner rig, each driven by one child transform.</summary>
+public enum RigChannel
+{
+    Root,
+    Torso,
+    Head,
+    LeftArm,
+    RightArm,
+    LeftLeg,
+    RightLeg,
+}

@@ -1,0 +1,69 @@
+namespace FreezeDash.Engine.Audio;
+
+/// <summary>
+/// Keeps time for every playing <see cref="AudioSource"/> (game time times pitch), ends the ones whose
+/// clip has run out, and passes starts, stops and changes to the host's <see cref="IAudioBackend"/>.
+/// Without a backend, or without a device, sources still play silently for their clip's length.
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    private readonly SlotList<AudioSource> m_playing = new();
+    private float m_masterVolume = 1f;
+
+    /// <summary>The host's device; none when headless.</summary>
+    public IAudioBackend? Backend { get; set; }
+
+    public bool HasDevice => Backend is { IsDeviceReady: true };
+
+    /// <summary>Sources with something playing or paused.</summary>
+    public int ActiveSourceCount => m_playing.Count;
+
+    public float MasterVolume
+    {
+        get => m_masterVolume;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Log.WarningOnce($"[Audio] - ignored master volume {value}");
+                return;
+            }
+
+            m_masterVolume = Mathx.Clamp01(value);
+            for (var i = 0; i < m_playing.Length; i++) m_playing[i]?.RefreshVolume();
+        }
+    }
+
+    /// <summary>The device to start a voice on, or none (warned about once) when there is none.</summary>
+    internal IAudioBackend? DeviceFor(AudioSource source)
+    {
+        if (HasDevice) return Backend;
+        Log.WarningOnce("[Audio] - no audio device: sounds are silent but keep their timing");
+        return null;
+    }
+
+    internal void Track(AudioSource source) => m_playing.Add(source);
+
+    internal void Untrack(AudioSource source) => m_playing.Remove(source);
+
+    protected override void Update()
+    {
+        var deltaTime = World.Time.DeltaTime;
+        var length = m_playing.Length;
+        for (var i = 0; i < length; i++)
+        {
+            var source = m_playing[i];
+            if (source is null) continue;
+            try
+            {
+                source.Advance(deltaTime);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"[AudioSource] - step of \"{source.Name}\"");
+            }
+        }
+
+        m_playing.Compact();
+    }
+}

@@ -1,0 +1,37 @@
+namespace FreezeDash.Engine.Particles;
+
+/// <summary>
+/// Steps every enabled <see cref="ParticleEmitter"/> once per frame in game time, in the late step, so
+/// emitters follow objects moved in Update and LateUpdate.
+/// </summary>
+public sealed class ParticleSimulationSystem : EngineSystem
+{
+    private readonly SlotList<ParticleEmitter> m_emitters = new();
+
+    public int EmitterCount => m_emitters.Count;
+
+    internal void Add(ParticleEmitter emitter) => m_emitters.Add(emitter);
+
+    internal void Remove(ParticleEmitter emitter) => m_emitters.Remove(emitter);
+
+    protected override void LateUpdate()
+    {
+        var deltaTime = World.Time.DeltaTime;
+        var length = m_emitters.Length;
+        for (var i = 0; i < length; i++)
+        {
+            var emitter = m_emitters[i];
+            if (emitter is null) continue;
+            try
+            {
+                emitter.Step(deltaTime);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"[ParticleEmitter] - step of \"{emitter.Name}\"");
+            }
+        }
+
+        m_emitters.Compact();
+    }
+}
