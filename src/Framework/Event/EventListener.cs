@@ -1,0 +1,77 @@
+using OXA.Utils;
+
+namespace OXA.Event;
+
+/// <summary>
+/// An object's own table of event subscriptions. It registers itself with the bus once per id and runs
+/// the callback of that id when the bus calls it, unless muted.
+/// </summary>
+public class EventListener : IEventListener, IDestroyable
+{
+    protected Dictionary<int, EventListenerData> m_eventListeners;
+    private bool m_active;
+
+    public EventListener()
+    {
+        // The hook runs before the table exists: a task shows itself while it is being made.
+        Active = true;
+        m_eventListeners = new Dictionary<int, EventListenerData>();
+    }
+
+    public bool Active
+    {
+        get => m_active;
+        set
+        {
+            m_active = value;
+            OnActiveChanged();
+        }
+    }
+
+    public void ListenForEvent(int eventName, EventCallback callback, bool callWhenInactive, int priority)
+    {
+        m_eventListeners[eventName] = new EventListenerData(callback, callWhenInactive);
+        Singleton<EventManager>.Instance.RegisterListener(eventName, this, priority);
+    }
+
+    public void StopListenForEvent(int eventName)
+    {
+        if (!m_eventListeners.Remove(eventName)) return;
+        Singleton<EventManager>.Instance.RemoveListener(eventName, this);
+    }
+
+    public bool IsListener(int eventName) => m_eventListeners.ContainsKey(eventName);
+
+    public EventResult? OnEvent(int eventName, object? eventData)
+    {
+        if (!m_eventListeners.TryGetValue(eventName, out var data)) return null;
+        if ((m_active || data.CallWhenInactive) && data.Callback is not null) return data.Callback(eventData);
+        return null;
+    }
+
+    protected virtual void OnActiveChanged() { }
+
+    /// <summary>Leaves every subscription; the listener may subscribe again afterwards.</summary>
+    public virtual void Destroy()
+    {
+        if (m_eventListeners.Count > 0)
+        {
+            var bus = Singleton<EventManager>.Instance;
+            foreach (var eventName in m_eventListeners.Keys) bus.RemoveListener(eventName, this);
+        }
+
+        m_eventListeners.Clear();
+    }
+
+    protected sealed class EventListenerData
+    {
+        public EventListenerData(EventCallback callback, bool callWhenInactive)
+        {
+            Callback = callback;
+            CallWhenInactive = callWhenInactive;
+        }
+
+        public EventCallback Callback;
+        public bool CallWhenInactive;
+    }
+}
