@@ -14,6 +14,12 @@ public static partial class CsvConverter
     /// <exception cref="CsvFormatException">A header cell without "/", or a row longer than the header; nothing is registered.</exception>
     public static Dictionary<string, Dictionary<string, string>> GetCsvDatas(string fileName, string csvTxt)
     {
+        if (fileName is null)
+        {
+            Log.Error("[CsvConverter] - a table needs a file name; nothing is registered");
+            return new Dictionary<string, Dictionary<string, string>>();
+        }
+
         var records = ReadCSV(csvTxt ?? string.Empty, ',');
         var table = new CsvDataInfo();
         if (records.Count > 0)

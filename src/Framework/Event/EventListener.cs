@@ -28,7 +28,7 @@ public class EventListener : IEventListener, IDestroyable
         }
     }
 
-    public void ListenForEvent(int eventName, EventCallback callback, bool callWhenInactive, int priority)
+    public void ListenForEvent(int eventName, EventCallback? callback, bool callWhenInactive, int priority)
     {
         m_eventListeners[eventName] = new EventListenerData(callback, callWhenInactive);
         Singleton<EventManager>.Instance.RegisterListener(eventName, this, priority);
@@ -37,7 +37,8 @@ public class EventListener : IEventListener, IDestroyable
     public void StopListenForEvent(int eventName)
     {
         if (!m_eventListeners.Remove(eventName)) return;
-        Singleton<EventManager>.Instance.RemoveListener(eventName, this);
+        // With no bus there is no registration to leave; a new bus would only be made to be empty.
+        if (Singleton<EventManager>.Has()) Singleton<EventManager>.Instance.RemoveListener(eventName, this);
     }
 
     public bool IsListener(int eventName) => m_eventListeners.ContainsKey(eventName);
@@ -54,7 +55,7 @@ public class EventListener : IEventListener, IDestroyable
     /// <summary>Leaves every subscription; the listener may subscribe again afterwards.</summary>
     public virtual void Destroy()
     {
-        if (m_eventListeners.Count > 0)
+        if (m_eventListeners.Count > 0 && Singleton<EventManager>.Has())
         {
             var bus = Singleton<EventManager>.Instance;
             foreach (var eventName in m_eventListeners.Keys) bus.RemoveListener(eventName, this);
@@ -65,13 +66,13 @@ public class EventListener : IEventListener, IDestroyable
 
     protected sealed class EventListenerData
     {
-        public EventListenerData(EventCallback callback, bool callWhenInactive)
+        public EventListenerData(EventCallback? callback, bool callWhenInactive)
         {
             Callback = callback;
             CallWhenInactive = callWhenInactive;
         }
 
-        public EventCallback Callback;
+        public EventCallback? Callback;
         public bool CallWhenInactive;
     }
 }

@@ -11,17 +11,18 @@ public sealed class EventManager : Behaviour
 {
     private const string DuplicateMessage = "[EventManager] - Listener is already registered for this object.";
 
-    private Dictionary<int, List<ListenerContainer>> m_eventListeners = null!;
-    private Dictionary<int, ListenerContainer[]> m_eventListenerArrays = null!;
-
-    protected override void Awake()
-    {
-        m_eventListeners = new Dictionary<int, List<ListenerContainer>>();
-        m_eventListenerArrays = new Dictionary<int, ListenerContainer[]>();
-    }
+    // Made with the component, so the bus works even on an object that has not woken yet.
+    private readonly Dictionary<int, List<ListenerContainer>> m_eventListeners = new();
+    private readonly Dictionary<int, ListenerContainer[]> m_eventListenerArrays = new();
 
     public void RegisterListener(int eventName, IEventListener listener, int priority)
     {
+        if (listener is null)
+        {
+            Log.Error("[EventManager] - cannot register a missing listener");
+            return;
+        }
+
         if (!m_eventListeners.TryGetValue(eventName, out var list))
         {
             list = new List<ListenerContainer>();

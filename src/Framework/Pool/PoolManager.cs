@@ -9,7 +9,7 @@ namespace OXA.Pool;
 public sealed class PoolManager : Behaviour
 {
     private Transform m_root = null!;
-    private Dictionary<string, Pool> m_pools = null!;
+    private readonly Dictionary<string, Pool> m_pools = new();
     private readonly Dictionary<int, string> m_objMapPoolName = new();
 
     /// <summary>The parent of every pool root; it lives under the registry's own persistent object.</summary>
@@ -20,7 +20,6 @@ public sealed class PoolManager : Behaviour
         var root = new GameObject("[PoolManager]");
         root.Transform.SetParent(Transform, worldPositionStays: true);
         m_root = root.Transform;
-        m_pools = new Dictionary<string, Pool>();
     }
 
     public bool HasPool(string poolName) => poolName is not null && m_pools.ContainsKey(poolName);

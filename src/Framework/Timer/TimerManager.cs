@@ -5,19 +5,13 @@ namespace OXA.Timer;
 /// <summary>Runs the one-shot timers once every frame, in the order they were added.</summary>
 public sealed class TimerManager : Behaviour
 {
-    private List<BaseTimer> m_timers = null!;
-    private Queue<BaseTimer> m_removingTimers = null!;
+    private readonly List<BaseTimer> m_timers = new();
+    private readonly Queue<BaseTimer> m_removingTimers = new();
     private BaseTimer? m_cacheTimer;
     private int m_passIndex = -1; // the timer being updated; -1 outside a pass
 
     /// <summary>Timers still counting or fired in the pass that is running.</summary>
     public int Count => m_timers.Count;
-
-    protected override void Awake()
-    {
-        m_timers = new List<BaseTimer>();
-        m_removingTimers = new Queue<BaseTimer>();
-    }
 
     public void Add(BaseTimer timer)
     {
