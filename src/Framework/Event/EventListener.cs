@@ -8,14 +8,14 @@ namespace OXA.Event;
 /// </summary>
 public class EventListener : IEventListener, IDestroyable
 {
-    protected Dictionary<int, EventListenerData> m_eventListeners;
+    // Made before the hook below runs, so a task that subscribes while it first shows itself does not crash.
+    protected readonly Dictionary<int, EventListenerData> m_eventListeners = new();
     private bool m_active;
 
+    /// <summary>Starts active: the hook runs once here, so a task shows itself before its own constructor runs.</summary>
     public EventListener()
     {
-        // The hook runs before the table exists: a task shows itself while it is being made.
         Active = true;
-        m_eventListeners = new Dictionary<int, EventListenerData>();
     }
 
     public bool Active

@@ -2,6 +2,8 @@ using FreezeDash.Framework.Tests.Support;
 using OXA;
 using OXA.Event;
 using OXA.Pool;
+using OXA.StateManagement;
+using Task = OXA.StateManagement.Task;
 
 namespace FreezeDash.Framework.Tests.Regression;
 
@@ -75,5 +77,24 @@ public sealed class ServiceCreationTests : WorldFixture
 
         Assert.True(listener.IsListener(1));
         Assert.Null(Singleton<EventManager>.Instance.SendEvent(1, null));
+    }
+
+    private sealed class EagerTask : Task
+    {
+        public override void Show(bool show)
+        {
+            if (show && !IsListener(9)) ListenForEvent(9, _ => new EventResult("heard"), false, 0);
+        }
+
+        public override void Update(float deltaTime) { }
+    }
+
+    [Fact]
+    public void TaskConstruction_SubscribesWhileShowing_WorksWithoutCrash()
+    {
+        var task = new EagerTask();
+
+        Assert.True(task.IsListener(9));
+        Assert.Equal("heard", Singleton<EventManager>.Instance.SendEvent(9, null)!.Response);
     }
 }
