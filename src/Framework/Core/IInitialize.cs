@@ -1,0 +1,6 @@
+namespace OXA;
+
+public interface IInitialize
+{
+    void Initialize();
+}

@@ -1,0 +1,8 @@
+namespace OXA.Database;
+
+public interface IDatabase
+{
+    uint TypeID();
+
+    void Load();
+}

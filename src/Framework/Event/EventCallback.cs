@@ -1,0 +1,3 @@
+namespace OXA.Event;
+
+public delegate EventResult? EventCallback(object? eventData);

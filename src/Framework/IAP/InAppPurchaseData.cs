@@ -1,0 +1,6 @@
+namespace OXA.IAP;
+
+public sealed class InAppPurchaseData
+{
+    public List<ProductData>? data;
+}

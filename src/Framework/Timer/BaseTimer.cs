@@ -1,0 +1,31 @@
+using FreezeDash.Engine;
+
+namespace OXA.Timer;
+
+/// <summary>A one-shot countdown run by <see cref="TimerManager"/>; build a new one for every countdown.</summary>
+public class BaseTimer
+{
+    private float m_duration;
+    private readonly Action<object?>? m_onTimerFinished;
+    private readonly object? m_timerData;
+
+    public BaseTimer(float duration, Action<object?>? onTimerFinished, object? timerData)
+    {
+        if (float.IsNaN(duration)) Log.Warning("[BaseTimer] - the duration is not a number; the timer fires on its first update");
+        m_duration = duration;
+        m_onTimerFinished = onTimerFinished;
+        m_timerData = timerData;
+    }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Counts down; fires once, on the update at which the remaining time first reaches zero.</summary>
+    public void Update(float deltaTime)
+    {
+        m_duration -= deltaTime;
+        if (m_duration > 0f) return;
+        if (IsDone) return;
+        IsDone = true;
+        m_onTimerFinished?.Invoke(m_timerData);
+    }
+}
