@@ -2,7 +2,7 @@ using FreezeDash.Framework.Tests.Support;
 using OXA;
 using OXA.Timer;
 
-namespace FreezeDash.Framework.Tests.Behaviour;
+namespace FreezeDash.Framework.Tests.Behaviours;
 
 public sealed class TimerTests : WorldFixture
 {

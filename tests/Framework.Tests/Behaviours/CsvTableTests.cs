@@ -1,7 +1,7 @@
 using FreezeDash.Framework.Tests.Support;
 using OXA;
 
-namespace FreezeDash.Framework.Tests.Behaviour;
+namespace FreezeDash.Framework.Tests.Behaviours;
 
 public sealed class CsvTableTests : WorldFixture
 {

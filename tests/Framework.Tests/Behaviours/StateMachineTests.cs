@@ -4,7 +4,7 @@ using OXA.Event;
 using OXA.StateManagement;
 using Task = OXA.StateManagement.Task;
 
-namespace FreezeDash.Framework.Tests.Behaviour;
+namespace FreezeDash.Framework.Tests.Behaviours;
 
 public sealed class StateMachineTests : WorldFixture
 {

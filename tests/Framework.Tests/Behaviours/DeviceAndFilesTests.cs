@@ -3,7 +3,7 @@ using FreezeDash.Framework.Tests.Support;
 using OXA;
 using OXA.Utils;
 
-namespace FreezeDash.Framework.Tests.Behaviour;
+namespace FreezeDash.Framework.Tests.Behaviours;
 
 public sealed class DeviceAndFilesTests : WorldFixture
 {

@@ -3,7 +3,7 @@ using OXA;
 using OXA.Event;
 using OXA.Utils;
 
-namespace FreezeDash.Framework.Tests.Behaviour;
+namespace FreezeDash.Framework.Tests.Behaviours;
 
 public sealed class SingletonTests : WorldFixture
 {
