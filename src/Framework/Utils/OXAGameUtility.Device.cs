@@ -10,8 +10,9 @@ public sealed partial class OXAGameUtility
     private const string MachineIdFile = "/etc/machine-id";
     private const string NetworkAddressFile = "/sys/class/net/wlan0/address";
 
-    // Mixed into the machine id so the game never hands out the raw id, which is meant to stay private.
-    private static readonly byte[] s_applicationKey = Encoding.ASCII.GetBytes("FreezeDash.DeviceIdentifier.v1");
+    // The machine id is meant to stay private, so the game hands out an id derived from it for this
+    // application alone (as systemd's app-specific ids do): the machine id keys a hash of this public name.
+    private static readonly byte[] s_applicationId = Encoding.ASCII.GetBytes("FreezeDash.DeviceIdentifier.v1");
 
     /// <summary>
     /// A stable identifier of this device: derived from the platform's machine id, else the network
@@ -56,7 +57,7 @@ public sealed partial class OXAGameUtility
         }
 
         if (string.IsNullOrEmpty(line) || line.Trim('0').Length == 0) return null;
-        var hash = HMACSHA256.HashData(Encoding.ASCII.GetBytes(line), s_applicationKey);
+        var hash = HMACSHA256.HashData(Encoding.ASCII.GetBytes(line), s_applicationId);
         return Convert.ToHexStringLower(hash.AsSpan(0, 16));
     }
 }
