@@ -72,9 +72,14 @@ public sealed partial class World
     /// <summary>The world's system of this type, made and registered on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        foreach (var system in m_systems)
-            if (system is T found) return found;
-        var created = new T();
+        for (var i = 0; i < m_systems.Count; i++)
+            if (m_systems[i] is T found) return found;
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem: a lambda there would make its closure on every call, found or not.
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
         created.World = this;
         var index = m_systems.FindIndex(s => s.Order > created.Order);
         if (index < 0) m_systems.Add(created);
