@@ -43,7 +43,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
             return this;
         }
 
-        core.Delay = TweenSystem.CheckedSeconds(seconds, core.Target, "SetDelay");
+        core.Delay = TweenSystem.CheckedSeconds(seconds, core.Target, "SetDelay", "delay");
         return this;
     }
 

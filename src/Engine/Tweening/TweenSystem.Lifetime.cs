@@ -51,16 +51,16 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Checks a delay or duration: NaN, infinite or negative reads as 0, with a line saying so.</summary>
-    internal static float CheckedSeconds(float seconds, object target, string what)
+    internal static float CheckedSeconds(float seconds, object target, string what, string quantity)
     {
         if (float.IsFinite(seconds) && seconds >= 0f) return seconds;
-        Log.Warning($"[Tween] - {what} on {TweenCore.Describe(target)} was given {seconds} s; it takes 0 s instead");
+        Log.Warning($"[Tween] - {what} on {TweenCore.Describe(target)} was given a {quantity} of {seconds} s; it takes 0 s instead");
         return 0f;
     }
 
     private TweenCore Begin(TweenKind kind, object target, float duration, string what)
     {
-        duration = CheckedSeconds(duration, target, what + " duration");
+        duration = CheckedSeconds(duration, target, what, "duration");
         var core = m_pool.Count > 0 ? m_pool.Pop() : new TweenCore();
         core.Reset(this, kind, target, duration, World.Time.FrameCount);
         m_tweens.Add(core);
