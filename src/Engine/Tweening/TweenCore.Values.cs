@@ -3,6 +3,11 @@ namespace FreezeDash.Engine.Tweening;
 /// <summary>Reading the start value and writing the value of a moment of the run.</summary>
 internal sealed partial class TweenCore
 {
+    private float m_arcAngle;
+    private float m_inverseArcSine;
+    private long m_turnedRuns; // the run count m_turnOfRuns was made for
+    private Quaternion m_turnOfRuns = Quaternion.Identity;
+
     /// <summary>Reads where the target is now: a tween runs from the state it finds when its delay is over.</summary>
     public void ReadStart()
     {
@@ -22,8 +27,7 @@ internal sealed partial class TweenCore
             case TweenKind.Custom: From = Accessor!.Read(Target, Getter!); break;
         }
 
-        if (LoopType == LoopType.Incremental && Kind is TweenKind.Rotation or TweenKind.LocalRotation)
-            LoopTurn = ShortestTurn(AsQuaternion(From), AsQuaternion(To));
+        if (Kind is TweenKind.Rotation or TweenKind.LocalRotation) PrepareTurn();
         Started = true;
     }
 
@@ -50,8 +54,9 @@ internal sealed partial class TweenCore
             case TweenKind.LocalPosition: Transform!.LocalPosition = Lerp3(eased, increments); break;
             case TweenKind.LocalAxis: Transform!.LocalPosition = WithAxis(Transform.LocalPosition, Lerp4(eased, increments).X); break;
             case TweenKind.Path:
-                var shift = (To - From) * increments;
-                Transform!.Position = Path.Evaluate(eased) + new Vector3(shift.X, shift.Y, shift.Z);
+                var point = Path.Evaluate(eased);
+                if (increments != 0) point += (Path.End - Path.Start) * increments;
+                Transform!.Position = point;
                 break;
             case TweenKind.Rotation: Transform!.Rotation = Turn(eased, increments); break;
             case TweenKind.LocalRotation: Transform!.LocalRotation = Turn(eased, increments); break;
@@ -68,12 +73,53 @@ internal sealed partial class TweenCore
         return new Vector3(value.X, value.Y, value.Z);
     }
 
-    /// <summary>Slerp takes the shorter way round (it flips the end when the two are more than half a turn apart).</summary>
+    /// <summary>
+    /// Sets up the slerp once per start: the end is flipped onto the start's side of the sphere, so the
+    /// turn takes the shorter way round, and the arc's angle is kept so a step costs two sines.
+    /// </summary>
+    private void PrepareTurn()
+    {
+        var from = AsQuaternion(From);
+        var to = AsQuaternion(To);
+        var cos = Quaternion.Dot(from, to);
+        if (cos < 0f)
+        {
+            to = Quaternion.Negate(to);
+            To = AsVector(to);
+            cos = -cos;
+        }
+
+        // Nearly the same rotation: the arc is too short to divide by its sine, and a straight line is as good.
+        m_arcAngle = cos < 0.9995f ? MathF.Acos(cos) : 0f;
+        m_inverseArcSine = m_arcAngle > 0f ? 1f / MathF.Sin(m_arcAngle) : 0f;
+        if (LoopType == LoopType.Incremental) LoopTurn = ShortestTurn(from, to);
+        m_turnedRuns = 0;
+        m_turnOfRuns = Quaternion.Identity;
+    }
+
     private Quaternion Turn(float eased, long increments)
     {
-        var rotation = Quaternion.Slerp(AsQuaternion(From), AsQuaternion(To), eased);
+        Vector4 blended;
+        if (m_arcAngle > 0f)
+        {
+            var fromWeight = MathF.Sin((1f - eased) * m_arcAngle) * m_inverseArcSine;
+            var toWeight = MathF.Sin(eased * m_arcAngle) * m_inverseArcSine;
+            blended = From * fromWeight + To * toWeight;
+        }
+        else
+        {
+            blended = Vector4.Normalize(Vector4.Lerp(From, To, eased));
+        }
+
+        var rotation = AsQuaternion(blended);
         if (increments == 0) return rotation;
-        return Quaternion.Normalize(Power(LoopTurn, increments) * rotation);
+        if (m_turnedRuns != increments)
+        {
+            m_turnedRuns = increments;
+            m_turnOfRuns = Power(LoopTurn, increments);
+        }
+
+        return Quaternion.Normalize(m_turnOfRuns * rotation);
     }
 
     private float AxisOf(Vector3 v) => Axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };

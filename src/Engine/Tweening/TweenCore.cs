@@ -18,6 +18,12 @@ internal sealed partial class TweenCore
     public TweenKind Kind;
     public object Target = null!;
     public Transform? Transform;
+
+    // What decides whether the target still exists, sorted once at the start so a step tests fields only.
+    private GameObject? m_ownerObject;
+    private Component? m_ownerComponent;
+    private ITweenTarget? m_customTarget;
+
     public int Axis;
     public TweenAccessor? Accessor;
     public Delegate? Getter;
@@ -30,8 +36,11 @@ internal sealed partial class TweenCore
     public Quaternion LoopTurn; // one run's turn, for incremental rotation loops
 
     public float Duration;
+    public float InverseDuration;
     public float Delay;
-    public double Elapsed; // since the first step, delay included; double so endless loops keep their phase
+    public float Waited; // of the delay, until the tween starts
+    public float RunTime; // into the current run; kept below the duration so endless loops keep their precision
+    public long Run; // runs completed
     public Ease Ease;
     public int Loops; // -1 forever
     public LoopType LoopType;
@@ -47,7 +56,11 @@ internal sealed partial class TweenCore
         Kind = kind;
         Target = target;
         Transform = target as Transform;
+        m_ownerComponent = target as Component;
+        m_ownerObject = target as GameObject ?? Transform?.GameObject;
+        m_customTarget = target as ITweenTarget;
         Duration = duration;
+        InverseDuration = duration > 0f ? 1f / duration : 0f;
         MadeInFrame = frame;
         Live = true;
         Started = false;
@@ -56,7 +69,9 @@ internal sealed partial class TweenCore
         To = default;
         LoopTurn = Quaternion.Identity;
         Delay = 0f;
-        Elapsed = 0d;
+        Waited = 0f;
+        RunTime = 0f;
+        Run = 0;
         Ease = Tween.DefaultEase;
         Loops = 1;
         LoopType = LoopType.Restart;
@@ -75,6 +90,9 @@ internal sealed partial class TweenCore
     {
         Target = null!;
         Transform = null;
+        m_ownerObject = null;
+        m_ownerComponent = null;
+        m_customTarget = null;
         Accessor = null;
         Getter = null;
         Setter = null;
@@ -83,14 +101,14 @@ internal sealed partial class TweenCore
     }
 
     /// <summary>Whether the thing being tweened still exists; a tween on a destroyed object ends silently.</summary>
-    public static bool IsTargetAlive(object target) => target switch
-    {
-        Transform transform => !transform.GameObject.IsDestroyed,
-        GameObject gameObject => !gameObject.IsDestroyed,
-        Component component => !component.IsDestroyed,
-        ITweenTarget custom => custom.IsTweenTargetAlive,
-        _ => true,
-    };
+    public bool IsTargetAlive =>
+        m_ownerObject?.IsDestroyed != true && m_ownerComponent?.IsDestroyed != true && m_customTarget?.IsTweenTargetAlive != false;
+
+    public static bool IsAlive(object target) =>
+        (target is not Transform transform || !transform.GameObject.IsDestroyed)
+        && (target is not GameObject gameObject || !gameObject.IsDestroyed)
+        && (target is not Component component || !component.IsDestroyed)
+        && (target is not ITweenTarget custom || custom.IsTweenTargetAlive);
 
     /// <summary>How the target reads in a log line.</summary>
     public static string Describe(object target) => target switch

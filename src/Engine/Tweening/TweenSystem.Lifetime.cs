@@ -41,13 +41,19 @@ public sealed partial class TweenSystem
     internal void Kill(TweenCore core, bool complete)
     {
         if (!core.Live) return;
-        if (!complete || !IsAlive(core))
+        bool alive;
+        try
         {
-            Finish(core, callBack: false);
-            return;
+            alive = core.IsTargetAlive;
+        }
+        catch (Exception exception)
+        {
+            LogFailure(core, exception);
+            alive = false;
         }
 
-        if (TryWrite(core, final: true, run: 0, fraction: 1f)) Finish(core, callBack: true);
+        if (complete && alive && TryWriteFinal(core)) Finish(core, callBack: true);
+        else Finish(core, callBack: false);
     }
 
     /// <summary>Checks a delay or duration: NaN, infinite or negative reads as 0, with a line saying so.</summary>
@@ -76,7 +82,7 @@ public sealed partial class TweenSystem
             return false;
         }
 
-        if (TweenCore.IsTargetAlive(target)) return true;
+        if (TweenCore.IsAlive(target)) return true;
         Log.Warning($"[Tween] - {what} on destroyed {TweenCore.Describe(target)}; no tween started");
         return false;
     }
@@ -88,23 +94,25 @@ public sealed partial class TweenSystem
         return false;
     }
 
-    /// <summary>Reads the start if needed and writes a value; a throwing getter or setter stops the tween with a log line.</summary>
-    private static bool TryWrite(TweenCore core, bool final, long run, float fraction)
+    /// <summary>Jumps to the end for a kill that completes; a throwing getter or setter stops the tween with a log line.</summary>
+    private bool TryWriteFinal(TweenCore core)
     {
         try
         {
             if (!core.Started) core.ReadStart();
-            if (final) core.WriteFinal();
-            else core.WriteAt(run, fraction);
+            core.WriteFinal();
             return true;
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"[Tween] - a {core.Kind} tween on {TweenCore.Describe(core.Target)} failed and was stopped");
-            core.System.Finish(core, callBack: false);
+            LogFailure(core, exception);
+            Finish(core, callBack: false);
             return false;
         }
     }
+
+    private static void LogFailure(TweenCore core, Exception exception) =>
+        Log.Exception(exception, $"[Tween] - a {core.Kind} tween on {TweenCore.Describe(core.Target)} failed and was stopped");
 
     /// <summary>Ends a tween; with <paramref name="callBack"/> its completion call-back runs, guarded.</summary>
     private void Finish(TweenCore core, bool callBack)

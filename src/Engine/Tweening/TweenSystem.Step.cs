@@ -19,7 +19,8 @@ public sealed partial class TweenSystem
             if (core.Live && core.MadeInFrame < frame) Advance(core, core.Unscaled ? unscaled : scaled);
             if (core.Live)
             {
-                m_tweens[write++] = core;
+                if (write != read) m_tweens[write] = core; // skip the store (and its GC barrier) when nothing moved
+                write++;
                 continue;
             }
 
@@ -30,45 +31,64 @@ public sealed partial class TweenSystem
         m_tweens.RemoveRange(write, m_tweens.Count - write);
     }
 
+    /// <summary>One tween's step, guarded: a getter, setter or liveness test that throws stops that tween only.</summary>
     private void Advance(TweenCore core, float deltaTime)
     {
-        if (!IsAlive(core))
-        {
-            Finish(core, callBack: false); // the target went away: nobody is left to call back
-            return;
-        }
-
-        core.Elapsed += deltaTime;
-        if (core.Elapsed < core.Delay) return;
-        var time = core.Elapsed - core.Delay;
-        var duration = (double)core.Duration;
-        if (duration <= 0d)
-        {
-            if (TryWrite(core, final: true, run: 0, fraction: 1f)) Finish(core, callBack: true);
-            return;
-        }
-
-        var run = (long)Math.Floor(time / duration);
-        if (core.Loops > 0 && run >= core.Loops)
-        {
-            if (TryWrite(core, final: true, run: 0, fraction: 1f)) Finish(core, callBack: true);
-            return;
-        }
-
-        var fraction = (float)((time - run * duration) / duration);
-        TryWrite(core, final: false, run, fraction);
-    }
-
-    private static bool IsAlive(TweenCore core)
-    {
+        bool reachedEnd;
         try
         {
-            return TweenCore.IsTargetAlive(core.Target);
+            reachedEnd = AdvanceUnguarded(core, deltaTime);
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"[Tween] - could not tell whether {TweenCore.Describe(core.Target)} is alive; its tween was stopped");
+            LogFailure(core, exception);
+            Finish(core, callBack: false);
+            return;
+        }
+
+        if (reachedEnd) Finish(core, callBack: true);
+    }
+
+    /// <summary>Moves the clock and writes the value; true when the tween has written its end value.</summary>
+    private bool AdvanceUnguarded(TweenCore core, float deltaTime)
+    {
+        if (!core.IsTargetAlive)
+        {
+            Finish(core, callBack: false); // the target went away: nobody is left to call back
             return false;
         }
+
+        if (!core.Started)
+        {
+            core.Waited += deltaTime;
+            if (core.Waited < core.Delay) return false;
+            deltaTime = core.Waited - core.Delay; // what this frame has left after the wait
+            core.ReadStart();
+        }
+
+        if (core.Duration <= 0f)
+        {
+            core.WriteFinal();
+            return true;
+        }
+
+        core.RunTime += deltaTime;
+        if (core.RunTime >= core.Duration)
+        {
+            // One frame may span several short runs.
+            var runs = (long)(core.RunTime * core.InverseDuration);
+            if (runs < 1) runs = 1;
+            core.Run += runs;
+            core.RunTime = MathF.Max(0f, core.RunTime - runs * core.Duration);
+        }
+
+        if (core.Loops > 0 && core.Run >= core.Loops)
+        {
+            core.WriteFinal();
+            return true;
+        }
+
+        core.WriteAt(core.Run, core.RunTime * core.InverseDuration);
+        return false;
     }
 }
