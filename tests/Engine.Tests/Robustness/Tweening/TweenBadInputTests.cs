@@ -32,18 +32,34 @@ public sealed class TweenBadInputTests : TweenFixture
         Assert.Equal(0.5f, probe.Value);
     }
 
-    [Fact]
-    public void Step_TargetDestroyedMidway_EndsSilentlyWithoutCallingBack()
+    [Theory]
+    [InlineData("transform")]
+    [InlineData("game object")]
+    [InlineData("component")]
+    [InlineData("component only")]
+    public void Step_TargetDestroyedMidway_EndsSilentlyWithoutCallingBack(string target)
     {
         var card = MakeObject("Card");
-        var tween = Tween.Move(card.Transform, new Vector3(10f, 0f, 0f), 1f).OnComplete(() => Assert.Fail("called back"));
+        var marker = card.AddComponent<Marker>();
+        var tween = target switch
+        {
+            "transform" => Tween.Move(card.Transform, new Vector3(10f, 0f, 0f), 1f),
+            "game object" => Tween.Float(card, static c => c.Transform.Position.Y, static (c, y) => c.Transform.Position = new Vector3(0f, y, 0f), 5f, 1f),
+            _ => Tween.Float(marker, static m => m.Alpha, static (m, a) => m.Alpha = a, 0f, 1f),
+        };
+        tween.OnComplete(() => Assert.Fail("called back"));
         StepQuarters();
+        var positionThen = card.Transform.Position;
+        var alphaThen = marker.Alpha;
 
-        card.Destroy();
+        if (target == "component only") marker.Destroy();
+        else card.Destroy();
         StepQuarters(4);
 
         Assert.False(tween.IsActive);
         Assert.Equal(0, Tween.System.ActiveCount);
+        Assert.Equal(positionThen, card.Transform.Position);
+        Assert.Equal(alphaThen, marker.Alpha);
         Assert.Empty(Logs.Entries);
     }
 
@@ -151,5 +167,10 @@ public sealed class TweenBadInputTests : TweenFixture
 
         Assert.Equal(0.75f, probe.Value, 1e-4f); // OutQuad at one half
         Assert.Contains(Logs.Messages(LogLevel.Warning), m => m.StartsWith("[Tween] - unknown ease 999"));
+    }
+
+    private sealed class Marker : Component
+    {
+        public float Alpha = 1f;
     }
 }
