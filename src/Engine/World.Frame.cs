@@ -81,9 +81,13 @@ public sealed partial class World
     /// <summary>The world's system of this type, made and registered on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        foreach (var system in m_systems)
-            if (system is T found) return found;
-        var created = new T();
+        for (var i = 0; i < m_systems.Count; i++)
+            if (m_systems[i] is T found) return found;
+        return AddSystem(new T());
+    }
+
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
         created.World = this;
         // A loop, not FindIndex with a lambda: the lambda's closure would be allocated on every call, found or not.
         var index = 0;
