@@ -74,11 +74,23 @@ public sealed partial class World
     {
         foreach (var system in m_systems)
             if (system is T found) return found;
-        var created = new T();
+        return AddSystem(new T());
+    }
+
+    // A plain loop, not FindIndex with a lambda: the lambda's closure was allocated on every
+    // GetSystem call, found or not, and GetSystem is called per frame.
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
         created.World = this;
-        var index = m_systems.FindIndex(s => s.Order > created.Order);
-        if (index < 0) m_systems.Add(created);
-        else m_systems.Insert(index, created);
+        var index = m_systems.Count;
+        for (var i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i].Order <= created.Order) continue;
+            index = i;
+            break;
+        }
+
+        m_systems.Insert(index, created);
         created.InvokeAttached();
         return created;
     }

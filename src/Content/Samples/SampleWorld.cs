@@ -32,8 +32,8 @@ public static class SampleWorld
     private static void Build(int figures)
     {
         var ground = Primitives.Create(PrimitiveType.Cube, "Ground", color: GroundColor);
-        ground.Transform.LocalScale = new Vector3(40f, 0.2f, 60f);
-        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 8f);
+        ground.Transform.LocalScale = new Vector3(80f, 0.2f, 120f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 40f);
 
         BuildTrees();
         BuildRunners(figures);
@@ -56,7 +56,7 @@ public static class SampleWorld
             {
                 var outline = figure.AddComponent<Outline>();
                 outline.OutlineColor = Color.White;
-                outline.Width = 0.045f;
+                outline.Width = 0.06f;
             }
         }
     }
@@ -69,6 +69,7 @@ public static class SampleWorld
         {
             new Vector3(-5.5f, 0f, 4f), new Vector3(5.8f, 0f, 6f), new Vector3(-7f, 0f, 12f),
             new Vector3(6.5f, 0f, 14f), new Vector3(-3f, 0f, 16f), new Vector3(2.5f, 0f, 19f),
+            new Vector3(-9f, 0f, 22f), new Vector3(9f, 0f, 24f), new Vector3(-1f, 0f, 28f), new Vector3(5f, 0f, 32f),
         };
         for (var i = 0; i < spots.Length; i++)
         {
@@ -88,9 +89,9 @@ public static class SampleWorld
     private static void BuildCameraAndSun(int figures)
     {
         var rings = Math.Max(1, (figures + 11) / 12);
-        var back = 10.5f + (rings - 1) * 1.8f;
+        var back = 9f + (rings - 1) * 1.8f;
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.LocalPosition = new Vector3(0f, 5.5f + (rings - 1) * 1.2f, -back);
+        camera.Transform.LocalPosition = new Vector3(0f, 5f + (rings - 1) * 1.2f, -back);
         camera.Transform.LookAt(new Vector3(0f, 0.6f, 1.5f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
@@ -101,6 +102,6 @@ public static class SampleWorld
         var light = sun.AddComponent<Light>();
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(150, 160, 185);
+        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
     }
 }

@@ -49,9 +49,11 @@ public sealed partial class GameWindow
         {
             var registry = World.GetSystem<RenderRegistry>();
             var cameras = registry.Cameras;
+            m_lastDrawCount = 0;
             for (var i = 0; i < cameras.Count; i++)
             {
                 renderer.Prepare(registry, cameras[i]);
+                m_lastDrawCount += renderer.LastDrawCount;
                 var submitStart = Stopwatch.GetTimestamp();
                 renderer.Submit(cameras[i], Layers);
                 raylibTicks += Stopwatch.GetTimestamp() - submitStart;

@@ -16,6 +16,7 @@ public sealed partial class GameWindow : IDisposable
     private bool m_open;
     private bool m_hadFocus = true;
     private bool m_screenshotWritten;
+    private int m_lastDrawCount;
 
     public GameWindow(World world, WindowOptions options)
     {
@@ -40,8 +41,8 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Whether the screenshot asked for was written (true when none was asked for).</summary>
     public bool ScreenshotOk => Options.ScreenshotPath is null || m_screenshotWritten;
 
-    /// <summary>Meshes the renderer drew for the last camera of the last frame.</summary>
-    public int LastDrawCount => m_renderer?.LastDrawCount ?? 0;
+    /// <summary>Meshes drawn in the last frame over every camera, outlines and shadows included.</summary>
+    public int LastDrawCount => m_lastDrawCount;
 
     /// <summary>Opens the window, runs until it is closed or the frame limit is reached, then closes it. Returns false if it could not open.</summary>
     public bool Run()

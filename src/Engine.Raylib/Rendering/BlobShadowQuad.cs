@@ -51,8 +51,8 @@ internal sealed class BlobShadowQuad : IDisposable
                 var dx = (x - half) / half;
                 var dy = (y - half) / half;
                 var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                // Smooth fall-off: dense in the middle, nothing at the rim.
-                var t = 1f - d;
+                // Dense in the middle, a smooth fall-off over the outer part, nothing at the rim.
+                var t = Math.Clamp((1f - d) / 0.65f, 0f, 1f);
                 var alpha = t * t * (3f - 2f * t);
                 pixels[y * TextureSize + x] = new RlColor(255, 255, 255, (int)(alpha * 255f));
             }

@@ -29,7 +29,7 @@ public sealed partial class SceneRenderer : IDisposable
     private Vector3 m_lightColor;
     private Vector3 m_ambient;
 
-    /// <summary>Meshes drawn in the last prepared camera, outlines and shadows included (for the benchmark).</summary>
+    /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
     public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadows.Count;
 
     /// <summary>Works out what <paramref name="camera"/> sees; no Raylib drawing happens here.</summary>

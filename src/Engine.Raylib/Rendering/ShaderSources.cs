@@ -45,7 +45,7 @@ internal static class ShaderSources
             vec3 ambient = ambientColor * mix(0.8, 1.15, sky);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.75) + vec3(rim);
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + vec3(rim);
             finalColor = vec4(mix(colDiffuse.rgb, lit, litAmount), colDiffuse.a);
         }
         """;
