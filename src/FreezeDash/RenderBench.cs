@@ -27,7 +27,7 @@ internal static class RenderBench
         if (!window.Run()) return 3;
 
         var timings = window.Timings!;
-        var steady = timings.Count - WarmUpFrames;
+        var steady = timings.SteadyFramesAfter(WarmUpFrames);
         var allocated = timings.AllocatedAfter(WarmUpFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-render: {options.BenchFigures} figures, {options.Width} x {options.Height}, {timings.Count} frames ({WarmUpFrames} warm-up), {window.LastDrawCount} meshes per frame"));

@@ -32,8 +32,8 @@ public static class SampleWorld
     private static void Build(int figures)
     {
         var ground = Primitives.Create(PrimitiveType.Cube, "Ground", color: GroundColor);
-        ground.Transform.LocalScale = new Vector3(80f, 0.2f, 120f);
-        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 40f);
+        ground.Transform.LocalScale = new Vector3(240f, 0.2f, 240f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 100f);
 
         BuildTrees();
         BuildRunners(figures);

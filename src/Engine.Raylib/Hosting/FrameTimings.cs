@@ -11,6 +11,7 @@ public sealed class FrameTimings
     private readonly double[] m_frameMs;
     private readonly double[] m_hostMs;
     private readonly long[] m_allocated;
+    private readonly bool[] m_captured;
 
     public FrameTimings(int capacity)
     {
@@ -18,25 +19,38 @@ public sealed class FrameTimings
         m_frameMs = new double[size];
         m_hostMs = new double[size];
         m_allocated = new long[size];
+        m_captured = new bool[size];
     }
 
     public int Count { get; private set; }
 
-    public void Record(long frameTicks, long hostTicks, long allocatedBytes)
+    /// <summary>Records one frame; a frame that wrote a screenshot is timed but not counted as steady.</summary>
+    public void Record(long frameTicks, long hostTicks, long allocatedBytes, bool captured)
     {
         if (Count == m_frameMs.Length) return;
+        m_captured[Count] = captured;
         m_frameMs[Count] = frameTicks * 1000.0 / Stopwatch.Frequency;
         m_hostMs[Count] = hostTicks * 1000.0 / Stopwatch.Frequency;
         m_allocated[Count] = allocatedBytes;
         Count++;
     }
 
-    /// <summary>Managed bytes allocated by the frames from <paramref name="skip"/> on.</summary>
+    /// <summary>Managed bytes allocated by the steady frames from <paramref name="skip"/> on.</summary>
     public long AllocatedAfter(int skip)
     {
         long total = 0;
-        for (var i = Math.Min(skip, Count); i < Count; i++) total += m_allocated[i];
+        for (var i = Math.Min(skip, Count); i < Count; i++)
+            if (!m_captured[i]) total += m_allocated[i];
         return total;
+    }
+
+    /// <summary>Frames from <paramref name="skip"/> on that wrote no screenshot.</summary>
+    public int SteadyFramesAfter(int skip)
+    {
+        var count = 0;
+        for (var i = Math.Min(skip, Count); i < Count; i++)
+            if (!m_captured[i]) count++;
+        return count;
     }
 
     public double FramePercentile(double percent, int skip) => Percentile(m_frameMs, percent, skip);

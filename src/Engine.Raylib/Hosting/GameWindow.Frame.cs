@@ -28,7 +28,7 @@ public sealed partial class GameWindow
         FramesRun++;
 
         var total = Stopwatch.GetTimestamp() - start;
-        Timings?.Record(total, total - raylibTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        Timings?.Record(total, total - raylibTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, capture && Options.ScreenshotPath is not null);
     }
 
     /// <summary>Draws the world as it stands, without stepping it (the picture after the player closed the window).</summary>
