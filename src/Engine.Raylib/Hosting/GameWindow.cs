@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FreezeDash.Engine.Raylib.Devices;
 using FreezeDash.Engine.Raylib.Rendering;
 using Raylib_cs;
@@ -17,6 +18,7 @@ public sealed partial class GameWindow : IDisposable
     private bool m_hadFocus = true;
     private bool m_screenshotWritten;
     private int m_lastDrawCount;
+    private volatile bool m_closeRequested;
 
     public GameWindow(World world, WindowOptions options)
     {
@@ -48,9 +50,12 @@ public sealed partial class GameWindow : IDisposable
     public bool Run()
     {
         if (!Open()) return false;
+        // Ctrl+C in the terminal, or a polite kill, closes the window the same orderly way as its close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
         try
         {
-            while (!Raylib_cs.Raylib.WindowShouldClose())
+            while (!m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
             {
                 var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
                 Frame(capture: last);
@@ -68,8 +73,20 @@ public sealed partial class GameWindow : IDisposable
         return true;
     }
 
+    private void OnCloseSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        m_closeRequested = true;
+    }
+
     private bool Open()
     {
+        if (!DisplayProbe.CanOpenWindow(out var problem))
+        {
+            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
+            return false;
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;

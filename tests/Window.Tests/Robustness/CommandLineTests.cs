@@ -33,6 +33,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Window_WithoutADisplay_SaysSoAndExitsNonZero()
+    {
+        var run = GameProcess.RunWithoutDisplay("--frames", "3", "--mute");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("[GameWindow] - cannot open the window", run.Errors);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    [Fact]
     public void Headless_RunsTheEngineWithoutAWindow()
     {
         var profile = Path.Combine(Path.GetTempPath(), "freezedash-window-tests", Guid.NewGuid().ToString("N"));

@@ -58,7 +58,15 @@ public static class GameProcess
         return Run("dotnet", all);
     }
 
-    private static GameRun Run(string program, List<string> arguments)
+    /// <summary>Runs with no display to talk to, as on a server.</summary>
+    public static GameRun RunWithoutDisplay(params string[] arguments)
+    {
+        var all = new List<string> { ExecutablePath };
+        all.AddRange(arguments);
+        return Run("dotnet", all, withoutDisplay: true);
+    }
+
+    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -69,6 +77,7 @@ public static class GameProcess
         };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        if (withoutDisplay) start.Environment.Remove("DISPLAY");
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
         process.StandardInput.Close();
