@@ -55,14 +55,14 @@ public sealed partial class GameWindow : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
         try
         {
-            while (!m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
+            while (Options.MaxFrames is not 0 && !m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
             {
                 var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
                 Frame(capture: last);
                 if (last) break;
             }
 
-            // Closed by the player before the limit: the last picture is the one on screen now.
+            // Closed by the player before the limit (or no frames asked for): the picture of the world as it stands.
             if (Options.ScreenshotPath is not null && !m_screenshotWritten) DrawOnly(capture: true);
         }
         finally

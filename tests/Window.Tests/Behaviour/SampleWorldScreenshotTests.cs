@@ -6,14 +6,15 @@ namespace FreezeDash.Window.Tests.Behaviour;
 public sealed class SampleWorldScreenshotTests : TempFolder
 {
     [Theory]
-    [InlineData(null, 540, 960)]
-    [InlineData("720x480", 720, 480)]
-    public void Window_RunsFramesWithScreenshot_WritesTheSceneAtTheWindowSize(string? size, int width, int height)
+    [InlineData("", 540, 960)]
+    [InlineData("--size 720x480", 720, 480)]
+    [InlineData("--fullscreen", 1280, 1024)] // the virtual screen's size
+    public void Window_RunsFramesWithScreenshot_WritesTheSceneAtTheWindowSize(string extra, int width, int height)
     {
         if (!GameProcess.CanOpenWindow()) return;
         var shot = InFolder("shot.png");
         var arguments = new List<string> { "--frames", "60", "--mute", "--screenshot", shot, "--profile", InFolder("profile") };
-        if (size is not null) arguments.AddRange(new[] { "--size", size });
+        arguments.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
         var run = GameProcess.RunInWindow(arguments.ToArray());
 
@@ -28,12 +29,13 @@ public sealed class SampleWorldScreenshotTests : TempFolder
     }
 
     [Fact]
-    public void Window_ClosesAfterItsFrames_SavesThePreferences()
+    public void Window_WithAudio_ClosesAfterItsFrames_SavesThePreferences()
     {
         if (!GameProcess.CanOpenWindow()) return;
         var profile = InFolder("profile");
 
-        var run = GameProcess.RunInWindow("--frames", "5", "--mute", "--profile", profile);
+        // Not muted: with no sound card (CI, Xvfb) the game warns once and runs on in silence.
+        var run = GameProcess.RunInWindow("--frames", "5", "--profile", profile);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.True(File.Exists(Path.Combine(profile, "preferences.json")), run.All);
