@@ -9,17 +9,17 @@ public static class Program
     public static int Main(string[] args)
     {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter toggles it)" };
-        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for a reproducible run" };
-        var profile = new Option<string?>("--profile") { Description = "Folder of the preference file" };
+        var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the random generator, for a reproducible run" };
+        var profile = new Option<string?>("--profile") { HelpName = "DIR", Description = "Folder of the preference file" };
         var mute = new Option<bool>("--mute") { Description = "Open no audio device" };
         var headless = new Option<bool>("--headless") { Description = "No window: run the engine only and report" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (headless default: 180)" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames (headless default: 180)" };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write the last frame to this PNG file" };
         var logLevel = new Option<string>("--log-level") { Description = "Least severe log lines shown", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
-        var bench = new Option<int?>("--bench-render") { Description = "Draw N runner-sized figures and print frame-time percentiles" };
-        var maxFps = new Option<int?>("--max-fps") { Description = "Cap the frame rate (0: no cap beyond vsync)" };
+        var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
+        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
