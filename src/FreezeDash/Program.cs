@@ -1,4 +1,6 @@
 using System.CommandLine;
+using FreezeDash.Engine;
+using FreezeDash.Launch;
 
 namespace FreezeDash;
 
@@ -6,21 +8,83 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = new Option<int>("--frames") { Description = "Quit after this many frames", DefaultValueFactory = _ => 180 };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for a reproducible run" };
-        var profile = new Option<string?>("--profile") { Description = "Folder of the preference file" };
-        var root = new RootCommand("Freeze Dash: run while the watcher looks away.") { frames, seed, profile };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter toggles it)" };
+        var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the random generator, for a reproducible run" };
+        var profile = new Option<string?>("--profile") { HelpName = "DIR", Description = "Folder of the preference file" };
+        var mute = new Option<bool>("--mute") { Description = "Open no audio device" };
+        var headless = new Option<bool>("--headless") { Description = "No window: run the engine only and report" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames (headless default: 180)" };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write the last frame to this PNG file" };
+        var logLevel = new Option<string>("--log-level") { Description = "Least severe log lines shown", DefaultValueFactory = _ => "info" };
+        logLevel.AcceptOnlyFromAmong("info", "warning", "error");
+        var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
+        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
+
+        var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
+        {
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps,
+        };
         root.SetAction(result =>
         {
-            var count = result.GetValue(frames);
-            if (count < 0)
+            if (!TryBuild(out var options, out var error,
+                    result.GetValue(fullscreen), result.GetValue(size), result.GetValue(seed), result.GetValue(profile),
+                    result.GetValue(mute), result.GetValue(headless), result.GetValue(frames), result.GetValue(screenshot),
+                    result.GetValue(bench), result.GetValue(maxFps)))
             {
-                Console.Error.WriteLine("--frames must be 0 or more");
+                Console.Error.WriteLine(error);
                 return 2;
             }
 
-            return SampleRun.Run(count, result.GetValue(seed), result.GetValue(profile));
+            Log.MinimumLevel = result.GetValue(logLevel) switch
+            {
+                "warning" => LogLevel.Warning,
+                "error" => LogLevel.Error,
+                _ => LogLevel.Info,
+            };
+            if (options.Headless) return SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
+            return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();
+    }
+
+    private static bool TryBuild(out LaunchOptions options, out string error, bool fullscreen, string? size, int? seed,
+        string? profile, bool mute, bool headless, int? frames, string? screenshot, int? bench, int? maxFps)
+    {
+        options = new LaunchOptions();
+        error = string.Empty;
+        var width = options.Width;
+        var height = options.Height;
+        if (size is not null && !LaunchOptions.TryParseSize(size, out width, out height, out error)) return false;
+        if (frames is < 0)
+        {
+            error = "--frames must be 0 or more";
+            return false;
+        }
+
+        if (bench is < 0 or > 10_000)
+        {
+            error = "--bench-render takes a figure count from 1 to 10000";
+            return false;
+        }
+
+        if (maxFps is < 0)
+        {
+            error = "--max-fps must be 0 or more";
+            return false;
+        }
+
+        if (headless && (screenshot is not null || bench is not null))
+        {
+            error = "--headless draws nothing, so it cannot take --screenshot or --bench-render";
+            return false;
+        }
+
+        options = new LaunchOptions
+        {
+            Fullscreen = fullscreen, Width = width, Height = height, Seed = seed, Profile = profile, Mute = mute,
+            Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0,
+        };
+        return true;
     }
 }

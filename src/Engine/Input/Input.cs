@@ -16,6 +16,12 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => State.GetPointerDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetPointerUp(button);
 
+    public static Vector2 GamepadLeftStick => State.GamepadLeftStick;
+
+    public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
+    public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);

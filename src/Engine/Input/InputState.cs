@@ -10,6 +10,7 @@ public sealed class InputState
 {
     public const int PointerButtons = 3;
     private static readonly int s_keyCount = Enum.GetValues<KeyCode>().Length;
+    private static readonly int s_padButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly bool[] m_keyHeld = new bool[s_keyCount];
     private readonly bool[] m_keyDown = new bool[s_keyCount];
@@ -25,6 +26,14 @@ public sealed class InputState
     private readonly bool[] m_buttonPressedNext = new bool[PointerButtons];
     private readonly bool[] m_buttonReleasedNext = new bool[PointerButtons];
 
+    private readonly bool[] m_padHeld = new bool[s_padButtonCount];
+    private readonly bool[] m_padDown = new bool[s_padButtonCount];
+    private readonly bool[] m_padUp = new bool[s_padButtonCount];
+    private readonly bool[] m_padHeldNext = new bool[s_padButtonCount];
+    private readonly bool[] m_padPressedNext = new bool[s_padButtonCount];
+    private readonly bool[] m_padReleasedNext = new bool[s_padButtonCount];
+    private Vector2 m_leftStickNext;
+
     private readonly System.Text.StringBuilder m_typedNext = new();
     private string m_typed = string.Empty;
     private Vector2 m_pointerNext;
@@ -37,6 +46,13 @@ public sealed class InputState
 
     /// <summary>Scroll wheel movement during this frame, in notches (positive up).</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>The first gamepad's left stick, each axis in [-1, 1], y up; zero without a pad.</summary>
+    public Vector2 GamepadLeftStick { get; private set; }
+
+    public bool GetGamepadButton(GamepadButton button) => (uint)button < (uint)s_padButtonCount && m_padHeld[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => (uint)button < (uint)s_padButtonCount && m_padDown[(int)button];
+    public bool GetGamepadButtonUp(GamepadButton button) => (uint)button < (uint)s_padButtonCount && m_padUp[(int)button];
 
     public bool GetKey(KeyCode key) => m_keyHeld[(int)key];
     public bool GetKeyDown(KeyCode key) => m_keyDown[(int)key];
@@ -83,6 +99,28 @@ public sealed class InputState
         m_keyReleasedNext[i] = true;
     }
 
+    /// <summary>Where the left stick stands; each axis is clamped to [-1, 1], a non-finite value ignored.</summary>
+    public void MoveGamepadStick(Vector2 stick)
+    {
+        if (float.IsFinite(stick.X) && float.IsFinite(stick.Y)) m_leftStickNext = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    }
+
+    public void PressGamepadButton(GamepadButton button)
+    {
+        var i = (int)button;
+        if ((uint)i >= (uint)s_padButtonCount || m_padHeldNext[i]) return;
+        m_padHeldNext[i] = true;
+        m_padPressedNext[i] = true;
+    }
+
+    public void ReleaseGamepadButton(GamepadButton button)
+    {
+        var i = (int)button;
+        if ((uint)i >= (uint)s_padButtonCount || !m_padHeldNext[i]) return;
+        m_padHeldNext[i] = false;
+        m_padReleasedNext[i] = true;
+    }
+
     public void TypeCharacter(char character)
     {
         if (!char.IsControl(character)) m_typedNext.Append(character);
@@ -98,6 +136,8 @@ public sealed class InputState
     {
         for (var i = 0; i < PointerButtons; i++) ReleasePointer(i);
         for (var i = 1; i < s_keyCount; i++) ReleaseKey((KeyCode)i);
+        for (var i = 0; i < s_padButtonCount; i++) ReleaseGamepadButton((GamepadButton)i);
+        m_leftStickNext = Vector2.Zero;
     }
 
     internal void BeginFrame()
@@ -105,6 +145,8 @@ public sealed class InputState
         PointerPosition = m_pointerNext;
         Latch(m_keyHeld, m_keyDown, m_keyUp, m_keyHeldNext, m_keyPressedNext, m_keyReleasedNext);
         Latch(m_buttonHeld, m_buttonDown, m_buttonUp, m_buttonHeldNext, m_buttonPressedNext, m_buttonReleasedNext);
+        Latch(m_padHeld, m_padDown, m_padUp, m_padHeldNext, m_padPressedNext, m_padReleasedNext);
+        GamepadLeftStick = m_leftStickNext;
         // Only allocate a string when something was typed.
         m_typed = m_typedNext.Length == 0 ? string.Empty : m_typedNext.ToString();
         m_typedNext.Clear();

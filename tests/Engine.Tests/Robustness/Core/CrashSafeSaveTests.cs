@@ -27,35 +27,38 @@ public sealed class CrashSafeSaveTests : IDisposable
         {
             var random = new Random(seed + lane);
             var folder = Path.Combine(m_root, $"lane{lane}");
-            var confirmed = 0;
+            var onDisk = 0; // what the file held before this run: the child starts counting from it
             for (var kill = 0; kill < Kills / SideBySide; kill++)
             {
                 var (printed, error) = await RunAndKill(probe, folder, random.Next(30, 400));
-                var problem = Check(folder, confirmed, Math.Max(confirmed, printed));
+                var (counter, problem) = Check(folder, onDisk, Math.Max(onDisk, printed));
                 if (problem is not null || error is not null)
                 {
                     lock (failures) failures.Add($"lane {lane}, kill {kill} (seed {seed}): {problem ?? error}");
                     return;
                 }
 
-                confirmed = Math.Max(confirmed, printed);
+                onDisk = counter;
             }
         });
 
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
     }
 
-    /// <summary>Null when the file holds a whole profile between the confirmed counter and one past the last printed.</summary>
-    private static string? Check(string folder, int confirmed, int printed)
+    /// <summary>
+    /// The counter on disk, and a problem unless the file holds a whole profile between what it held
+    /// before the run and one past the last save the child confirmed (the save it was killed in).
+    /// </summary>
+    private static (int Counter, string? Problem) Check(string folder, int before, int printed)
     {
         using var logs = Log.Capture();
         var store = new PreferenceStore(folder);
         var counter = store.GetInt(SaveProbe.Program.CounterKey);
-        if (logs.Count(LogLevel.Warning) > 0) return "the file was unreadable: " + string.Join("; ", logs.Messages(LogLevel.Warning));
-        if (counter < confirmed || counter > printed + 1) return $"counter {counter} outside [{confirmed}, {printed + 1}]";
+        if (logs.Count(LogLevel.Warning) > 0) return (counter, "the file was unreadable: " + string.Join("; ", logs.Messages(LogLevel.Warning)));
+        if (counter < before || counter > printed + 1) return (counter, $"counter {counter} outside [{before}, {printed + 1}]");
         if (counter > 0 && store.GetString(SaveProbe.Program.PayloadKey) != SaveProbe.Program.PayloadFor(counter))
-            return $"payload does not match counter {counter}";
-        return null;
+            return (counter, $"payload does not match counter {counter}");
+        return (counter, null);
     }
 
     private static async Task<(int LastPrinted, string? Error)> RunAndKill(string probe, string folder, int afterMs)

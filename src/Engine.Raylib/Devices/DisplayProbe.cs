@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace FreezeDash.Engine.Raylib.Devices;
+
+/// <summary>
+/// Checks that a window can be opened before Raylib tries: its InitWindow crashes the process when
+/// GLFW finds no display, instead of returning. On Linux that means opening the X display once.
+/// </summary>
+internal static class DisplayProbe
+{
+    /// <summary>Whether a display answers; <paramref name="problem"/> says why not.</summary>
+    public static bool CanOpenWindow(out string problem)
+    {
+        problem = string.Empty;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = "no display: DISPLAY is not set";
+            return false;
+        }
+
+        // Without libX11 we cannot ask; let Raylib try.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
+        try
+        {
+            return TryOpen(x11, display, out problem);
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    private static unsafe bool TryOpen(IntPtr x11, string display, out string problem)
+    {
+        problem = string.Empty;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            return true;
+        var openDisplay = (delegate* unmanaged<IntPtr, IntPtr>)open;
+        var closeDisplay = (delegate* unmanaged<IntPtr, int>)close;
+        var name = Marshal.StringToHGlobalAnsi(display);
+        try
+        {
+            var connection = openDisplay(name);
+            if (connection == IntPtr.Zero)
+            {
+                problem = $"the X display \"{display}\" does not answer";
+                return false;
+            }
+
+            closeDisplay(connection);
+            return true;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(name);
+        }
+    }
+}

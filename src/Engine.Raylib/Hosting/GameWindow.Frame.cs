@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using FreezeDash.Engine.Raylib.Capture;
+using FreezeDash.Engine.Rendering;
+using Raylib_cs;
+
+namespace FreezeDash.Engine.Raylib.Hosting;
+
+public sealed partial class GameWindow
+{
+    private static readonly Raylib_cs.Color s_letterbox = new(16, 18, 28, 255);
+
+    /// <summary>One frame: devices in, world update, draw, present, end of frame.</summary>
+    private void Frame(bool capture)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        HandleWindowKeys();
+        var width = Raylib_cs.Raylib.GetRenderWidth();
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        World.Screen.SetSize(width, height);
+        TrackFocus();
+        m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height));
+
+        World.RunUpdate(Raylib_cs.Raylib.GetFrameTime());
+        Layers.AfterUpdate(World);
+        var raylibTicks = Draw(capture, width, height);
+        World.RunEndOfFrame();
+        FramesRun++;
+
+        var total = Stopwatch.GetTimestamp() - start;
+        Timings?.Record(total, total - raylibTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, capture && Options.ScreenshotPath is not null);
+    }
+
+    /// <summary>Draws the world as it stands, without stepping it (the picture after the player closed the window).</summary>
+    private void DrawOnly(bool capture) =>
+        Draw(capture, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+
+    /// <summary>Draws and presents; returns the ticks spent in Raylib's drawing and the swap.</summary>
+    private long Draw(bool capture, int width, int height)
+    {
+        var raylibStart = Stopwatch.GetTimestamp();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(s_letterbox);
+        long raylibTicks = Stopwatch.GetTimestamp() - raylibStart;
+
+        // Minimised or dragged down to nothing: keep stepping, skip the drawing.
+        var drawable = width > 0 && height > 0 && !Raylib_cs.Raylib.IsWindowMinimized();
+        if (drawable && m_renderer is { } renderer)
+        {
+            var registry = World.GetSystem<RenderRegistry>();
+            var cameras = registry.Cameras;
+            m_lastDrawCount = 0;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                renderer.Prepare(registry, cameras[i]);
+                m_lastDrawCount += renderer.LastDrawCount;
+                var submitStart = Stopwatch.GetTimestamp();
+                renderer.Submit(cameras[i], Layers);
+                raylibTicks += Stopwatch.GetTimestamp() - submitStart;
+            }
+        }
+
+        var endStart = Stopwatch.GetTimestamp();
+        if (drawable) Layers.DrawScreen(World);
+        if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)
+            m_screenshotWritten = Screenshot.WritePng(path);
+        Raylib_cs.Raylib.EndDrawing();
+        return raylibTicks + Stopwatch.GetTimestamp() - endStart;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            ToggleFullscreen();
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        World.Screen.HasFocus = focused;
+        // Keys held when the window lost the focus will never be seen going up.
+        if (m_hadFocus && !focused) World.Input.ReleaseAll();
+        m_hadFocus = focused;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using FreezeDash.Engine.Raylib.Devices;
+using FreezeDash.Engine.Raylib.Rendering;
+using Raylib_cs;
+
+namespace FreezeDash.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop window: opens it, then each frame feeds the devices into the world, steps it, draws
+/// every camera and the layers, and presents. Closing the window saves the preferences and shuts
+/// audio and graphics down in order.
+/// </summary>
+public sealed partial class GameWindow : IDisposable
+{
+    private readonly InputBridge m_input = new();
+    private SceneRenderer? m_renderer;
+    private bool m_open;
+    private bool m_hadFocus = true;
+    private bool m_screenshotWritten;
+    private int m_lastDrawCount;
+    private volatile bool m_closeRequested;
+
+    public GameWindow(World world, WindowOptions options)
+    {
+        World = world;
+        Options = options;
+        if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
+    }
+
+    public World World { get; }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>UI, particles, audio and overlays plug in here, before <see cref="Run"/>.</summary>
+    public WindowLayers Layers { get; } = new();
+
+    public AudioDevice Audio { get; } = new();
+
+    public FrameTimings? Timings { get; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Whether the screenshot asked for was written (true when none was asked for).</summary>
+    public bool ScreenshotOk => Options.ScreenshotPath is null || m_screenshotWritten;
+
+    /// <summary>Meshes drawn in the last frame over every camera, outlines and shadows included.</summary>
+    public int LastDrawCount => m_lastDrawCount;
+
+    /// <summary>Opens the window, runs until it is closed or the frame limit is reached, then closes it. Returns false if it could not open.</summary>
+    public bool Run()
+    {
+        if (!Open()) return false;
+        // Ctrl+C in the terminal, or a polite kill, closes the window the same orderly way as its close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
+        try
+        {
+            while (Options.MaxFrames is not 0 && !m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
+            {
+                var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
+                Frame(capture: last);
+                if (last) break;
+            }
+
+            // Closed by the player before the limit (or no frames asked for): the picture of the world as it stands.
+            if (Options.ScreenshotPath is not null && !m_screenshotWritten) DrawOnly(capture: true);
+        }
+        finally
+        {
+            Close();
+        }
+
+        return true;
+    }
+
+    private void OnCloseSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        m_closeRequested = true;
+    }
+
+    private bool Open()
+    {
+        if (!DisplayProbe.CanOpenWindow(out var problem))
+        {
+            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
+            return false;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(WindowOptions.MinimumWidth, Options.Width), Math.Max(WindowOptions.MinimumHeight, Options.Height), Options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
+            return false;
+        }
+
+        m_open = true;
+        Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        // Escape belongs to the game, not to Raylib's quit shortcut.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
+        if (Options.Fullscreen) ToggleFullscreen();
+
+        Audio.Open(Options.Mute);
+        m_renderer = new SceneRenderer();
+        World.Screen.Dpi = DisplayInfo.Dpi();
+        World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Layers.Open(this);
+        return true;
+    }
+
+    private void Close()
+    {
+        if (!m_open) return;
+        m_open = false;
+        if (!World.IsDisposed && !World.Preferences.Save()) Log.Warning("[GameWindow] - the preferences could not be saved on the way out");
+        Layers.Close();
+        m_renderer?.Dispose();
+        m_renderer = null;
+        Audio.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+
+    private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+}

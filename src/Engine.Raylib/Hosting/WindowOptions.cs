@@ -1,0 +1,27 @@
+namespace FreezeDash.Engine.Raylib.Hosting;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    /// <summary>Smallest window the player can drag it down to.</summary>
+    public const int MinimumWidth = 180;
+    public const int MinimumHeight = 320;
+
+    public string Title { get; init; } = "Freeze Dash";
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second at most; 0 leaves pacing to vsync.</summary>
+    public int FrameCap { get; init; }
+    /// <summary>No audio device is opened.</summary>
+    public bool Mute { get; init; }
+    /// <summary>Close after this many frames; none runs until the window is closed.</summary>
+    public int? MaxFrames { get; init; }
+    /// <summary>Write the last frame here as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Keep per-frame timings for a benchmark report.</summary>
+    public bool RecordTimings { get; init; }
+}

@@ -1,0 +1,33 @@
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace FreezeDash.Engine.Raylib.Rendering;
+
+/// <summary>One mesh to draw, with everything Raylib needs already worked out.</summary>
+internal struct DrawItem
+{
+    public RlMesh Mesh;
+    public Matrix4x4 Model;
+    public RlColor Color;
+    public bool Lit;
+    /// <summary>Outline width in world units (outline items only).</summary>
+    public float Width;
+}
+
+/// <summary>A growable array of draw items, reused frame after frame.</summary>
+internal sealed class DrawList
+{
+    private DrawItem[] m_items = new DrawItem[64];
+
+    public int Count { get; private set; }
+
+    public ref DrawItem this[int index] => ref m_items[index];
+
+    public void Clear() => Count = 0;
+
+    public ref DrawItem Add()
+    {
+        if (Count == m_items.Length) Array.Resize(ref m_items, m_items.Length * 2);
+        return ref m_items[Count++];
+    }
+}

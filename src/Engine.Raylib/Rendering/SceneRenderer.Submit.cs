@@ -1,0 +1,91 @@
+using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = FreezeDash.Engine.Rendering.Camera;
+
+namespace FreezeDash.Engine.Raylib.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Draws what <see cref="Prepare"/> found, into the window or the camera's target texture.</summary>
+    public void Submit(EngineCamera camera, WindowLayers layers)
+    {
+        var target = camera.TargetTexture;
+        if (target is not null) Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
+
+        Clear(camera);
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        Raylib_cs.Raylib.BeginMode3D(m_view);
+        m_shaders.SetScene(m_lightDirection, m_lightColor, m_ambient, m_view.Position);
+        DrawItems(m_opaque);
+        DrawOutlines();
+        DrawShadows();
+        DrawItems(m_translucent);
+        layers.DrawInCamera(camera);
+        Raylib_cs.Raylib.EndMode3D();
+
+        if (target is null) return;
+        Raylib_cs.Raylib.EndTextureMode();
+        m_targets.ReadBack(target);
+    }
+
+    private static void Clear(EngineCamera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib_cs.Raylib.ClearBackground(Conversions.ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawItems(DrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            m_shaders.SetLit(item.Lit);
+            m_shaders.SetColor(ref m_shaders.LitMaterial, item.Color);
+            Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.LitMaterial, item.Model);
+        }
+    }
+
+    private void DrawOutlines()
+    {
+        if (m_outlines.Count == 0) return;
+        // Only the hull's far side shows, as a rim round the object.
+        Rlgl.SetCullFace(CullFront);
+        for (var i = 0; i < m_outlines.Count; i++)
+        {
+            ref var item = ref m_outlines[i];
+            m_shaders.SetOutlineWidth(item.Width);
+            m_shaders.SetColor(ref m_shaders.OutlineMaterial, item.Color);
+            Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.OutlineMaterial, item.Model);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawShadows()
+    {
+        if (m_shadows.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < m_shadows.Count; i++)
+        {
+            ref var item = ref m_shadows[i];
+            m_shadowQuad.Draw(item.Model, item.Color.A / 255f);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+}

@@ -1,0 +1,151 @@
+using FreezeDash.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = FreezeDash.Engine.Rendering.Camera;
+
+namespace FreezeDash.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D scene for each camera. Each camera is done in two steps: <see cref="Prepare"/>
+/// does the managed work (culling by layer, matrices, colours) into reused lists, and
+/// <see cref="Submit"/> only hands those lists to Raylib, so the host can time its own work apart.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    private const float ShadowLift = 0.015f;
+    private const float ShadowFadeHeight = 4f;
+
+    private readonly MeshCache m_meshes = new();
+    private readonly SceneShaders m_shaders = new();
+    private readonly BlobShadowQuad m_shadowQuad = new();
+    private readonly TargetTextures m_targets = new();
+    private readonly DrawList m_opaque = new();
+    private readonly DrawList m_translucent = new();
+    private readonly DrawList m_outlines = new();
+    private readonly DrawList m_shadows = new();
+    private readonly List<MeshRenderer> m_outlined = new();
+
+    private Camera3D m_view;
+    private Vector3 m_lightDirection;
+    private Vector3 m_lightColor;
+    private Vector3 m_ambient;
+
+    /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
+    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadows.Count;
+
+    /// <summary>Works out what <paramref name="camera"/> sees; no Raylib drawing happens here.</summary>
+    public void Prepare(RenderRegistry registry, EngineCamera camera)
+    {
+        m_opaque.Clear();
+        m_translucent.Clear();
+        m_outlines.Clear();
+        m_shadows.Clear();
+        PrepareView(camera);
+        PrepareLight(registry);
+        PrepareRenderers(registry, camera);
+        PrepareOutlines(registry, camera);
+        PrepareShadows(registry, camera);
+    }
+
+    private void PrepareView(EngineCamera camera)
+    {
+        var transform = camera.Transform;
+        var eye = Conversions.ToGl(transform.Position);
+        m_view = new Camera3D
+        {
+            Position = eye,
+            Target = eye + Conversions.ToGl(transform.Forward),
+            Up = Conversions.ToGl(transform.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    private void PrepareLight(RenderRegistry registry)
+    {
+        m_ambient = Conversions.Rgb(registry.AmbientColor);
+        if (registry.Sun is { } sun)
+        {
+            m_lightDirection = Conversions.ToGl(Mathx.NormalizeOrZero(sun.Transform.Forward));
+            m_lightColor = Conversions.Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
+        }
+        else
+        {
+            // No light: straight down and dim, so shapes still read.
+            m_lightDirection = -Vector3.UnitY;
+            m_lightColor = new Vector3(0.3f);
+        }
+
+        if (m_lightDirection == Vector3.Zero) m_lightDirection = -Vector3.UnitY;
+    }
+
+    private void PrepareRenderers(RenderRegistry registry, EngineCamera camera)
+    {
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            if (renderer.Color.A <= 0f || !m_meshes.TryGet(mesh, out var gpu)) continue;
+            ref var item = ref (renderer.Color.A < 1f ? m_translucent : m_opaque).Add();
+            item.Mesh = gpu;
+            item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
+            item.Color = Conversions.ToRaylib(renderer.Color);
+            item.Lit = renderer.Lit;
+        }
+    }
+
+    private void PrepareOutlines(RenderRegistry registry, EngineCamera camera)
+    {
+        var outlines = registry.Outlines;
+        for (var i = 0; i < outlines.Count; i++)
+        {
+            var outline = outlines[i];
+            if (outline.Width <= 0f || !float.IsFinite(outline.Width)) continue;
+            m_outlined.Clear();
+            outline.GameObject.GetComponentsInChildren(m_outlined);
+            var color = Conversions.ToRaylib(outline.OutlineColor);
+            for (var j = 0; j < m_outlined.Count; j++)
+            {
+                var renderer = m_outlined[j];
+                if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
+                if (!camera.SeesLayer(renderer.GameObject.Layer) || !m_meshes.TryGet(mesh, out var gpu)) continue;
+                ref var item = ref m_outlines.Add();
+                item.Mesh = gpu;
+                item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
+                item.Color = color;
+                item.Width = outline.Width;
+            }
+        }
+
+        m_outlined.Clear();
+    }
+
+    private void PrepareShadows(RenderRegistry registry, EngineCamera camera)
+    {
+        var shadows = registry.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            if (!camera.SeesLayer(shadow.GameObject.Layer) || shadow.Radius <= 0f || !float.IsFinite(shadow.Radius)) continue;
+            var position = shadow.Transform.Position;
+            var height = position.Y - shadow.GroundHeight;
+            // Higher up, the shadow grows fainter; under the ground it is not drawn at all.
+            var fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
+            var opacity = shadow.Opacity * fade;
+            if (height < -0.05f || opacity <= 0.005f) continue;
+            var diameter = shadow.Radius * 2f;
+            var ground = new Vector3(position.X, shadow.GroundHeight + ShadowLift, -position.Z);
+            ref var item = ref m_shadows.Add();
+            item.Model = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground));
+            item.Color = new Raylib_cs.Color(0, 0, 0, (int)(Math.Clamp(opacity, 0f, 1f) * 255f));
+        }
+    }
+
+    public void Dispose()
+    {
+        m_targets.Dispose();
+        m_shadowQuad.Dispose();
+        m_shaders.Dispose();
+        m_meshes.Dispose();
+    }
+}

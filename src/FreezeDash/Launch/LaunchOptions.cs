@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace FreezeDash.Launch;
+
+/// <summary>What the command line asked for, checked.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int? Seed { get; init; }
+    public string? Profile { get; init; }
+    public bool Mute { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int BenchFigures { get; init; }
+    public int FrameCap { get; init; }
+
+    /// <summary>Reads "WxH" (e.g. 540x960), each side 1 to 16384.</summary>
+    public static bool TryParseSize(string text, out int width, out int height, out string error)
+    {
+        width = height = 0;
+        error = string.Empty;
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            error = $"--size must look like WIDTHxHEIGHT, for example 540x960; got \"{text}\"";
+            return false;
+        }
+
+        if (width is < 1 or > 16384 || height is < 1 or > 16384)
+        {
+            error = $"--size {text}: each side must be between 1 and 16384 pixels";
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+using FreezeDash.Content.Samples;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Launch;
+
+namespace FreezeDash;
+
+/// <summary>Opens the window on the sample world (the game's scenes take its place once they exist).</summary>
+internal static class WindowRun
+{
+    public static int Run(LaunchOptions options)
+    {
+        using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile });
+        SampleWorld.Register(world);
+        world.Scenes.LoadScene(SampleWorld.Name);
+
+        using var window = new GameWindow(world, ToWindowOptions(options));
+        if (!window.Run()) return 3;
+        return window.ScreenshotOk ? 0 : 4;
+    }
+
+    public static WindowOptions ToWindowOptions(LaunchOptions options, bool recordTimings = false) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Mute = options.Mute,
+        MaxFrames = options.Frames,
+        ScreenshotPath = options.Screenshot,
+        FrameCap = options.FrameCap,
+        // A benchmark measures work, not the wait for the display.
+        VSync = !recordTimings,
+        RecordTimings = recordTimings,
+    };
+}

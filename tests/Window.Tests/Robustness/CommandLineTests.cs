@@ -1,0 +1,61 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Robustness;
+
+/// <summary>Bad command lines end at once with a message that says what was wrong; no window opens.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--size abc", "WIDTHxHEIGHT")]
+    [InlineData("--size 540x", "WIDTHxHEIGHT")]
+    [InlineData("--size 0x960", "between 1 and 16384")]
+    [InlineData("--size -5x10", "WIDTHxHEIGHT")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--log-level loud", "loud")]
+    [InlineData("--frames -3", "--frames must be 0 or more")]
+    [InlineData("--headless --screenshot x.png", "--headless draws nothing")]
+    public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
+    {
+        var run = GameProcess.RunWithoutWindow(arguments.Split(' '));
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(message, run.All);
+    }
+
+    [Fact]
+    public void Help_ListsEveryOption()
+    {
+        var run = GameProcess.RunWithoutWindow("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Fact]
+    public void Window_WithoutADisplay_SaysSoAndExitsNonZero()
+    {
+        var run = GameProcess.RunWithoutDisplay("--frames", "3", "--mute");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("[GameWindow] - cannot open the window", run.Errors);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    [Fact]
+    public void Headless_RunsTheEngineWithoutAWindow()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "freezedash-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = GameProcess.RunWithoutWindow("--headless", "--frames", "20", "--seed", "7", "--profile", profile);
+
+            Assert.True(run.ExitCode == 0, run.All);
+            Assert.Contains("Ran 20 frames", run.Output);
+        }
+        finally
+        {
+            if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Robustness;
+
+/// <summary>A screenshot that cannot be written is reported and the game still closes in order.</summary>
+public sealed class ScreenshotPathTests : TempFolder
+{
+    [Fact]
+    public void Screenshot_IntoAMissingFolder_IsReported_NotACrash()
+    {
+        if (!GameProcess.CanOpenWindow()) return;
+        var shot = Path.Combine(InFolder("no-such-folder"), "shot.png");
+
+        var run = GameProcess.RunInWindow("--frames", "3", "--mute", "--screenshot", shot, "--profile", InFolder("profile"));
+
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("[Screenshot] - cannot write", run.Errors);
+        Assert.Contains("does not exist", run.Errors);
+        Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
+        Assert.False(File.Exists(shot));
+        // The run still ended in order: preferences were saved on the way out.
+        Assert.True(File.Exists(Path.Combine(InFolder("profile"), "preferences.json")), run.All);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace FreezeDash.Window.Tests.Support;
+
+/// <summary>What one run of the executable printed and how it ended.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Errors)
+{
+    public string All => Output + Errors;
+}
+
+/// <summary>Runs the built game executable, under Xvfb when it needs a screen.</summary>
+public static class GameProcess
+{
+    private const string ScreenArguments = "-screen 0 1280x1024x24";
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
+    private static readonly Lazy<string?> s_xvfbRun = new(() => FindOnPath("xvfb-run"));
+
+    /// <summary>The built FreezeDash.dll of the same configuration as these tests.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var framework = output.Name;
+            var configuration = output.Parent!.Name;
+            var root = output;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "FreezeDash.slnx"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException($"no FreezeDash.slnx above {AppContext.BaseDirectory}");
+            var dll = Path.Combine(root.FullName, "src", "FreezeDash", "bin", configuration, framework, "FreezeDash.dll");
+            if (!File.Exists(dll)) throw new InvalidOperationException($"the game is not built: {dll} is missing");
+            return dll;
+        }
+    }
+
+    /// <summary>
+    /// Whether a window can be opened here. Without xvfb-run, CI fails with a clear message and a
+    /// developer's machine skips the window checks.
+    /// </summary>
+    public static bool CanOpenWindow()
+    {
+        if (s_xvfbRun.Value is not null) return true;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail("xvfb-run is missing: install xvfb (apt-get install xvfb xauth) so the window tests can run under CI");
+        return false;
+    }
+
+    public static GameRun RunInWindow(params string[] arguments)
+    {
+        var all = new List<string> { "-a", "-s", ScreenArguments, "dotnet", ExecutablePath };
+        all.AddRange(arguments);
+        return Run(s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing"), all);
+    }
+
+    public static GameRun RunWithoutWindow(params string[] arguments)
+    {
+        var all = new List<string> { ExecutablePath };
+        all.AddRange(arguments);
+        return Run("dotnet", all);
+    }
+
+    /// <summary>Runs with no display to talk to, as on a server.</summary>
+    public static GameRun RunWithoutDisplay(params string[] arguments)
+    {
+        var all = new List<string> { ExecutablePath };
+        all.AddRange(arguments);
+        return Run("dotnet", all, withoutDisplay: true);
+    }
+
+    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        if (withoutDisplay) start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {s_timeout.TotalSeconds} s: {string.Join(' ', arguments)}");
+        }
+
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+}
