@@ -4,6 +4,7 @@ namespace FreezeDash.Engine.Tweening;
 internal sealed partial class TweenCore
 {
     private float m_arcAngle;
+    private float m_arcCosine;
     private float m_inverseArcSine;
     private long m_turnedRuns; // the run count m_turnOfRuns was made for
     private Quaternion m_turnOfRuns = Quaternion.Identity;
@@ -91,6 +92,7 @@ internal sealed partial class TweenCore
 
         // Nearly the same rotation: the arc is too short to divide by its sine, and a straight line is as good.
         m_arcAngle = cos < 0.9995f ? MathF.Acos(cos) : 0f;
+        m_arcCosine = cos;
         m_inverseArcSine = m_arcAngle > 0f ? 1f / MathF.Sin(m_arcAngle) : 0f;
         if (LoopType == LoopType.Incremental) LoopTurn = ShortestTurn(from, to);
         m_turnedRuns = 0;
@@ -102,8 +104,10 @@ internal sealed partial class TweenCore
         Vector4 blended;
         if (m_arcAngle > 0f)
         {
-            var fromWeight = MathF.Sin((1f - eased) * m_arcAngle) * m_inverseArcSine;
-            var toWeight = MathF.Sin(eased * m_arcAngle) * m_inverseArcSine;
+            // sin((1 - t)θ) = sin θ cos tθ - cos θ sin tθ: one sine-cosine call instead of two sines.
+            var (sin, cos) = MathF.SinCos(eased * m_arcAngle);
+            var toWeight = sin * m_inverseArcSine;
+            var fromWeight = cos - m_arcCosine * toWeight;
             blended = From * fromWeight + To * toWeight;
         }
         else

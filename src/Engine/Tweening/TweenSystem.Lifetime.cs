@@ -10,7 +10,7 @@ public sealed partial class TweenSystem
         var killed = 0;
         // Index loop: a completion call-back may start new tweens, which are not this call's business.
         var count = m_tweens.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && i < m_tweens.Count; i++)
         {
             var core = m_tweens[i];
             if (!core.Live || !ReferenceEquals(core.Target, target)) continue;
@@ -25,7 +25,7 @@ public sealed partial class TweenSystem
     public void KillAll(bool complete = false)
     {
         var count = m_tweens.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && i < m_tweens.Count; i++)
             if (m_tweens[i].Live) Kill(m_tweens[i], complete);
     }
 

@@ -28,7 +28,7 @@ public sealed partial class TweenSystem
             m_pool.Push(core);
         }
 
-        m_tweens.RemoveRange(write, m_tweens.Count - write);
+        if (write < m_tweens.Count) m_tweens.RemoveRange(write, m_tweens.Count - write); // a call-back may have disposed the world
     }
 
     /// <summary>One tween's step, guarded: a getter, setter or liveness test that throws stops that tween only.</summary>

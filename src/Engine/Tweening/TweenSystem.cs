@@ -5,6 +5,8 @@ namespace FreezeDash.Engine.Tweening;
 /// marked unscaled). Tweens are pooled and named by <see cref="TweenHandle"/>s, so starting, running
 /// and finishing them allocates nothing once the pool has grown. A tween first steps on the frame
 /// after the one that started it, and reads its start value on the step its delay runs out.
+/// Kill-by-target matches the exact object a tween was started on (a transform and a component of the
+/// same object are different targets). Inactive objects keep tweening; only destruction ends a tween.
 /// </summary>
 public sealed partial class TweenSystem : EngineSystem
 {
