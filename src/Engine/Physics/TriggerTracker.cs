@@ -1,0 +1,126 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace FreezeDash.Engine.Physics;
+
+/// <summary>
+/// Finds trigger overlaps each step (Jitter2 reports none, and never pairs static or kinematic bodies):
+/// every trigger's box is queried in the broad-phase tree and each candidate confirmed by the
+/// narrow-phase overlap test. The sorted pair lists of two steps are compared to make enter and exit
+/// events, delivered in pair order (lower instance id first), so the order never depends on the tree.
+/// </summary>
+internal sealed partial class TriggerTracker
+{
+    private readonly List<Collider> m_triggers = new();
+    private readonly List<IDynamicTreeProxy> m_hits = new();
+    private TriggerPair[] m_current = new TriggerPair[64];
+    private TriggerPair[] m_next = new TriggerPair[64];
+    private int m_currentCount;
+    private int m_nextCount;
+
+    public int OverlapCount => m_currentCount;
+
+    public void AddTrigger(Collider trigger)
+    {
+        if (trigger.m_triggerSlot >= 0) return;
+        trigger.m_triggerSlot = m_triggers.Count;
+        m_triggers.Add(trigger);
+    }
+
+    public void RemoveTrigger(Collider trigger)
+    {
+        var slot = trigger.m_triggerSlot;
+        if (slot < 0) return;
+        var last = m_triggers[^1];
+        m_triggers[slot] = last;
+        last.m_triggerSlot = slot;
+        m_triggers.RemoveAt(m_triggers.Count - 1);
+        trigger.m_triggerSlot = -1;
+    }
+
+    /// <summary>Works out this step's overlaps and queues the events for what changed.</summary>
+    public void FindOverlaps(DynamicTree tree)
+    {
+        m_nextCount = 0;
+        for (var i = 0; i < m_triggers.Count; i++)
+        {
+            var trigger = m_triggers[i];
+            var shape = trigger.m_shape;
+            if (shape is null) continue;
+            var box = shape.WorldBoundingBox;
+            m_hits.Clear();
+            tree.Query(m_hits, box);
+            for (var h = 0; h < m_hits.Count; h++)
+            {
+                if (m_hits[h] is not ColliderShape other) continue;
+                var otherCollider = other.Owner;
+                if (ReferenceEquals(otherCollider.GameObject, trigger.GameObject)) continue;
+                if (!Overlap(shape, other)) continue;
+                AddNext(trigger, otherCollider);
+            }
+        }
+
+        m_hits.Clear();
+        var next = m_next.AsSpan(0, m_nextCount);
+        next.Sort(default(PairOrder));
+        m_nextCount = Deduplicate(next);
+        QueueChanges();
+        (m_current, m_next) = (m_next, m_current);
+        m_currentCount = m_nextCount;
+        Array.Clear(m_next, 0, m_next.Length);
+        m_nextCount = 0;
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation;
+        JQuaternion orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position;
+        JVector positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private void AddNext(Collider x, Collider y)
+    {
+        if (m_nextCount == m_next.Length)
+        {
+            Array.Resize(ref m_next, m_next.Length * 2);
+            Array.Resize(ref m_current, m_next.Length);
+        }
+
+        m_next[m_nextCount++] = TriggerPair.Of(x, y);
+    }
+
+    private static int Deduplicate(Span<TriggerPair> sorted)
+    {
+        if (sorted.Length == 0) return 0;
+        var write = 1;
+        for (var read = 1; read < sorted.Length; read++)
+            if (sorted[read].Key != sorted[write - 1].Key) sorted[write++] = sorted[read];
+        return write;
+    }
+
+    /// <summary>Merges the old and new sorted lists: pairs only in the old end, pairs only in the new begin.</summary>
+    private void QueueChanges()
+    {
+        int i = 0, j = 0;
+        while (i < m_currentCount || j < m_nextCount)
+        {
+            if (j >= m_nextCount || (i < m_currentCount && m_current[i].Key < m_next[j].Key))
+            {
+                Queue(TriggerEventKind.Exit, m_current[i++]);
+            }
+            else if (i >= m_currentCount || m_next[j].Key < m_current[i].Key)
+            {
+                Queue(TriggerEventKind.Enter, m_next[j++]);
+            }
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+    }
+}
