@@ -11,11 +11,11 @@ public abstract class Collider : Component
 {
     private Vector3 m_center;
     private bool m_isTrigger;
-    internal PhysicsBody? m_body;
-    internal ColliderShape? m_shape;
-    internal int m_triggerSlot = -1;
-    internal bool m_shapeDirty;
-    internal bool m_warnedInvalid;
+    [NonSerialized] internal PhysicsBody? m_body;
+    [NonSerialized] internal ColliderShape? m_shape;
+    [NonSerialized] internal int m_triggerSlot = -1;
+    [NonSerialized] internal bool m_shapeDirty;
+    [NonSerialized] internal bool m_warnedInvalid;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -77,6 +77,13 @@ public abstract class Collider : Component
     protected sealed override void OnDisable()
     {
         if (World.TryGetSystem<PhysicsSystem>(out var physics)) physics!.RemoveCollider(this);
+    }
+
+    /// <summary>A copy's shape was made before its sizes were copied, so it is made again.</summary>
+    protected internal override void CopyTo(Component copy, ObjectCopier copier)
+    {
+        base.CopyTo(copy, copier);
+        ((Collider)copy).MarkShapeDirty();
     }
 
     protected void MarkShapeDirty()

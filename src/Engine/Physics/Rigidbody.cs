@@ -13,7 +13,7 @@ public sealed partial class Rigidbody : Component
     private float m_maxAngularVelocity = 7f;
     private Vector3 m_velocity;
     private Vector3 m_angularVelocity;
-    internal PhysicsBody? m_body;
+    [NonSerialized] internal PhysicsBody? m_body;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
@@ -107,6 +107,16 @@ public sealed partial class Rigidbody : Component
     protected override void OnDisable()
     {
         if (GameObject.World.TryGetSystem<PhysicsSystem>(out var physics)) physics!.RemoveRigidbody(this);
+    }
+
+    /// <summary>A copy joined the physics world with default settings; it takes the copied ones now.</summary>
+    protected internal override void CopyTo(Component copy, ObjectCopier copier)
+    {
+        base.CopyTo(copy, copier);
+        var body = (Rigidbody)copy;
+        body.m_body?.RefreshMotion();
+        body.Velocity = Velocity;
+        body.AngularVelocity = AngularVelocity;
     }
 
     internal Vector3 StoredVelocity => m_velocity;
