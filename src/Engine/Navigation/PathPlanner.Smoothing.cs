@@ -1,0 +1,98 @@
+namespace FreezeDash.Engine.Navigation;
+
+internal sealed partial class PathPlanner
+{
+    /// <summary>Keeps a cell of the A* path only where the straight line from the last kept point loses sight of the next one.</summary>
+    private int PullString(NavGrid grid, Vector3 start, Vector3 goal, int cellCount, ref Vector3[] corners)
+    {
+        var count = 0;
+        EnsureCapacity(ref corners, 2);
+        corners[count++] = start;
+        var anchor = start;
+        var index = 0; // cells before index are behind the anchor
+        while (true)
+        {
+            if (HasLineOfSight(grid, anchor, goal)) break;
+            var last = index;
+            for (var k = index + 1; k < cellCount; k++)
+            {
+                var candidate = CellPoint(grid, k);
+                if (!HasLineOfSight(grid, anchor, candidate)) break;
+                last = k;
+            }
+
+            if (last == index && index > 0 || last >= cellCount - 1) break;
+            if (last == index) last = index + 1; // never stall: the next cell is always a neighbour in sight
+            anchor = CellPoint(grid, last);
+            EnsureCapacity(ref corners, count + 2);
+            corners[count++] = anchor;
+            index = last;
+        }
+
+        EnsureCapacity(ref corners, count + 1);
+        corners[count++] = goal;
+        return count;
+    }
+
+    private Vector3 CellPoint(NavGrid grid, int pathIndex)
+    {
+        var cell = m_cellPath[pathIndex];
+        return grid.CentreOf(cell % grid.Width, cell / grid.Width);
+    }
+
+    /// <summary>
+    /// Walks every cell the segment crosses (a grid traversal); where it passes exactly through a cell
+    /// corner, both cells beside it must be free.
+    /// </summary>
+    internal static bool HasLineOfSight(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        var size = grid.CellSize;
+        var ax = (from.X - grid.OriginX) / size;
+        var az = (from.Z - grid.OriginZ) / size;
+        var bx = (to.X - grid.OriginX) / size;
+        var bz = (to.Z - grid.OriginZ) / size;
+        var x = (int)MathF.Floor(ax);
+        var z = (int)MathF.Floor(az);
+        var endX = (int)MathF.Floor(bx);
+        var endZ = (int)MathF.Floor(bz);
+        if (!grid.IsWalkable(x, z)) return false;
+
+        var dx = bx - ax;
+        var dz = bz - az;
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.MaxValue;
+        var tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.MaxValue;
+        var tMaxX = stepX > 0 ? (x + 1 - ax) * tDeltaX : stepX < 0 ? (ax - x) * tDeltaX : float.MaxValue;
+        var tMaxZ = stepZ > 0 ? (z + 1 - az) * tDeltaZ : stepZ < 0 ? (az - z) * tDeltaZ : float.MaxValue;
+
+        var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        while (x != endX || z != endZ)
+        {
+            if (guard-- <= 0) return false; // rounding walked past the end cell: call it blocked rather than guess
+
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                if (!grid.IsWalkable(x + stepX, z) || !grid.IsWalkable(x, z + stepZ)) return false;
+                x += stepX;
+                z += stepZ;
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                x += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                z += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+
+            if (!grid.IsWalkable(x, z)) return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,144 @@
+namespace FreezeDash.Engine.Navigation;
+
+/// <summary>
+/// Shortest paths on a <see cref="NavGrid"/>: a straight line when the goal is in sight, otherwise A*
+/// over the eight neighbours (no cutting past blocked corners) followed by string-pulling, which keeps
+/// only the corners a straight line cannot skip. Buffers grow to the largest grid seen and are reused,
+/// so planning allocates nothing in steady state. Main thread only.
+/// </summary>
+internal sealed partial class PathPlanner
+{
+    private const float Diagonal = 1.41421356f;
+    private static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+
+    private float[] m_cost = Array.Empty<float>();
+    private int[] m_parent = Array.Empty<int>();
+    private int[] m_seen = Array.Empty<int>();
+    private int[] m_closed = Array.Empty<int>();
+    private int[] m_cellPath = new int[256];
+    private int m_generation;
+    private readonly MinHeap m_open = new();
+
+    /// <summary>
+    /// Plans from <paramref name="start"/> to the walkable point nearest <paramref name="goal"/>; when that is
+    /// cut off, to the reachable cell nearest it. Writes the corners (start first) into
+    /// <paramref name="corners"/>, growing it when needed. Returns the corner count, 0 when no path exists.
+    /// </summary>
+    public int Plan(NavGrid grid, Vector3 start, Vector3 goal, ref Vector3[] corners)
+    {
+        if (!grid.TryFindNearestWalkable(start, out var sx, out var sz)) return 0;
+        if (!grid.TryFindNearestWalkable(goal, out var gx, out var gz)) return 0;
+
+        var startPoint = grid.IsWalkable(start) ? OnGround(grid, start, sx, sz) : grid.CentreOf(sx, sz);
+        var goalPoint = grid.IsWalkable(goal) ? OnGround(grid, goal, gx, gz) : grid.CentreOf(gx, gz);
+        EnsureCapacity(ref corners, 2);
+
+        if (HasLineOfSight(grid, startPoint, goalPoint))
+        {
+            corners[0] = startPoint;
+            corners[1] = goalPoint;
+            return 2;
+        }
+
+        var found = Search(grid, sz * grid.Width + sx, gz * grid.Width + gx, out var reached);
+        if (!found) goalPoint = grid.CentreOf(reached % grid.Width, reached / grid.Width);
+
+        var count = 0;
+        for (var cell = reached; cell >= 0; cell = m_parent[cell])
+        {
+            if (count == m_cellPath.Length) Array.Resize(ref m_cellPath, count * 2);
+            m_cellPath[count++] = cell;
+        }
+
+        Array.Reverse(m_cellPath, 0, count);
+        return PullString(grid, startPoint, goalPoint, count, ref corners);
+    }
+
+    private static Vector3 OnGround(NavGrid grid, Vector3 point, int x, int z) => new(point.X, grid.HeightAt(x, z), point.Z);
+
+    /// <summary>A* from cell to cell; when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it.</summary>
+    private bool Search(NavGrid grid, int start, int goal, out int reached)
+    {
+        Prepare(grid.CellCount);
+        var width = grid.Width;
+        var goalX = goal % width;
+        var goalZ = goal / width;
+        m_open.Clear();
+        Visit(start, 0f, -1);
+        m_open.Push(start, Heuristic(start % width, start / width, goalX, goalZ));
+        reached = start;
+        var nearest = float.MaxValue;
+
+        while (m_open.TryPop(out var cell))
+        {
+            if (m_closed[cell] == m_generation) continue;
+            m_closed[cell] = m_generation;
+            var x = cell % width;
+            var z = cell / width;
+            var h = Heuristic(x, z, goalX, goalZ);
+            if (h < nearest)
+            {
+                nearest = h;
+                reached = cell;
+            }
+
+            if (cell == goal) return true;
+
+            for (var n = 0; n < 8; n++)
+            {
+                var nx = x + s_dx[n];
+                var nz = z + s_dz[n];
+                if (!grid.IsWalkable(nx, nz)) continue;
+                // A diagonal step needs both side cells free, so a path never squeezes past a blocked corner.
+                if (n >= 4 && (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz))) continue;
+                var next = nz * width + nx;
+                if (m_closed[next] == m_generation) continue;
+                var cost = m_cost[cell] + (n >= 4 ? Diagonal : 1f);
+                if (m_seen[next] == m_generation && cost >= m_cost[next]) continue;
+                Visit(next, cost, cell);
+                m_open.Push(next, cost + Heuristic(nx, nz, goalX, goalZ));
+            }
+        }
+
+        return false;
+    }
+
+    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    {
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
+        return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+    }
+
+    private void Visit(int cell, float cost, int parent)
+    {
+        m_seen[cell] = m_generation;
+        m_cost[cell] = cost;
+        m_parent[cell] = parent;
+    }
+
+    private void Prepare(int cells)
+    {
+        if (m_cost.Length < cells)
+        {
+            m_cost = new float[cells];
+            m_parent = new int[cells];
+            m_seen = new int[cells];
+            m_closed = new int[cells];
+            m_generation = 0;
+        }
+
+        if (++m_generation == int.MaxValue)
+        {
+            Array.Clear(m_seen);
+            Array.Clear(m_closed);
+            m_generation = 1;
+        }
+    }
+
+    private static void EnsureCapacity(ref Vector3[] corners, int count)
+    {
+        if (corners.Length < count) Array.Resize(ref corners, Math.Max(count, corners.Length * 2));
+    }
+}
