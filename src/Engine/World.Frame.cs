@@ -74,7 +74,12 @@ public sealed partial class World
     {
         foreach (var system in m_systems)
             if (system is T found) return found;
-        var created = new T();
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem so the look-up path does not allocate the closure of FindIndex below.
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
         created.World = this;
         var index = m_systems.FindIndex(s => s.Order > created.Order);
         if (index < 0) m_systems.Add(created);

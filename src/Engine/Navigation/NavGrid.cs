@@ -54,6 +54,19 @@ public sealed class NavGrid
     public Vector3 CentreOf(int x, int z) =>
         new(OriginX + (x + 0.5f) * CellSize, m_heights[z * Width + x], OriginZ + (z + 0.5f) * CellSize);
 
+    /// <summary>The point of a cell nearest to <paramref name="point"/>, on the cell's ground.</summary>
+    public Vector3 ClosestPointInCell(int x, int z, Vector3 point)
+    {
+        // A hair inside the cell, so the point maps back to this same cell.
+        var inset = CellSize * 1e-3f;
+        var minX = OriginX + x * CellSize;
+        var minZ = OriginZ + z * CellSize;
+        return new Vector3(
+            Math.Clamp(point.X, minX + inset, minX + CellSize - inset),
+            m_heights[z * Width + x],
+            Math.Clamp(point.Z, minZ + inset, minZ + CellSize - inset));
+    }
+
     /// <summary>Whether the point lies over the grid's rectangle (walkable or not).</summary>
     public bool Covers(Vector3 position)
     {
@@ -84,8 +97,8 @@ public sealed class NavGrid
                     var x = x0 + dx;
                     var z = z0 + dz;
                     if (!IsWalkable(x, z)) continue;
-                    var centre = CentreOf(x, z);
-                    var distance = (centre.X - position.X) * (centre.X - position.X) + (centre.Z - position.Z) * (centre.Z - position.Z);
+                    var nearest = ClosestPointInCell(x, z, position);
+                    var distance = (nearest.X - position.X) * (nearest.X - position.X) + (nearest.Z - position.Z) * (nearest.Z - position.Z);
                     if (distance >= best) continue;
                     best = distance;
                     cellX = x;

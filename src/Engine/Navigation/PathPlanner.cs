@@ -30,8 +30,8 @@ internal sealed partial class PathPlanner
         if (!grid.TryFindNearestWalkable(start, out var sx, out var sz)) return 0;
         if (!grid.TryFindNearestWalkable(goal, out var gx, out var gz)) return 0;
 
-        var startPoint = grid.IsWalkable(start) ? OnGround(grid, start, sx, sz) : grid.CentreOf(sx, sz);
-        var goalPoint = grid.IsWalkable(goal) ? OnGround(grid, goal, gx, gz) : grid.CentreOf(gx, gz);
+        var startPoint = grid.ClosestPointInCell(sx, sz, start);
+        var goalPoint = grid.ClosestPointInCell(gx, gz, goal);
         EnsureCapacity(ref corners, 2);
 
         if (HasLineOfSight(grid, startPoint, goalPoint))
@@ -54,8 +54,6 @@ internal sealed partial class PathPlanner
         Array.Reverse(m_cellPath, 0, count);
         return PullString(grid, startPoint, goalPoint, count, ref corners);
     }
-
-    private static Vector3 OnGround(NavGrid grid, Vector3 point, int x, int z) => new(point.X, grid.HeightAt(x, z), point.Z);
 
     /// <summary>A* from cell to cell; when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it.</summary>
     private bool Search(NavGrid grid, int start, int goal, out int reached)

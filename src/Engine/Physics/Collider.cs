@@ -51,20 +51,8 @@ public abstract class Collider : Component
     /// <summary>Whether the collider is in the physics world now (enabled, active and of a valid size).</summary>
     public bool IsSimulated => m_shape is not null;
 
-    /// <summary>The world-space box around the shape, from the physics world when simulated.</summary>
-    public (Vector3 Min, Vector3 Max) WorldBounds
-    {
-        get
-        {
-            if (m_shape is not null)
-            {
-                var box = m_shape.WorldBoundingBox;
-                return (box.Min.ToNumerics(), box.Max.ToNumerics());
-            }
-
-            return ComputeWorldBounds();
-        }
-    }
+    /// <summary>The world-space box around the shape where the transform is now (not where the last step left it).</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds => ComputeWorldBounds();
 
     /// <summary>The shape at the given world scale, or null with a reason when the size cannot make a shape.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale, out string? invalidReason);
