@@ -13,14 +13,7 @@ internal sealed partial class PathPlanner
         while (true)
         {
             if (HasLineOfSight(grid, anchor, goal)) break;
-            var last = index;
-            for (var k = index + 1; k < cellCount; k++)
-            {
-                var candidate = CellPoint(grid, k);
-                if (!HasLineOfSight(grid, anchor, candidate)) break;
-                last = k;
-            }
-
+            var last = FarthestInSight(grid, anchor, index, cellCount);
             if (last == index && index > 0 || last >= cellCount - 1) break;
             if (last == index) last = index + 1; // never stall: the next cell is always a neighbour in sight
             anchor = CellPoint(grid, last);
@@ -32,6 +25,38 @@ internal sealed partial class PathPlanner
         EnsureCapacity(ref corners, count + 1);
         corners[count++] = goal;
         return count;
+    }
+
+    /// <summary>
+    /// The farthest path cell seen from the anchor: strides double until sight is lost, then a binary
+    /// search between the last seen and the first unseen, so a long path costs a few sight tests, not one per cell.
+    /// </summary>
+    private int FarthestInSight(NavGrid grid, Vector3 anchor, int index, int cellCount)
+    {
+        var seen = index;
+        var stride = 1;
+        var unseen = cellCount;
+        while (seen + stride < cellCount)
+        {
+            if (!HasLineOfSight(grid, anchor, CellPoint(grid, seen + stride)))
+            {
+                unseen = seen + stride;
+                break;
+            }
+
+            seen += stride;
+            stride *= 2;
+        }
+
+        if (unseen == cellCount) return cellCount - 1 > seen && HasLineOfSight(grid, anchor, CellPoint(grid, cellCount - 1)) ? cellCount - 1 : seen;
+        while (unseen - seen > 1)
+        {
+            var middle = (seen + unseen) >> 1;
+            if (HasLineOfSight(grid, anchor, CellPoint(grid, middle))) seen = middle;
+            else unseen = middle;
+        }
+
+        return seen;
     }
 
     private Vector3 CellPoint(NavGrid grid, int pathIndex)

@@ -102,11 +102,13 @@ internal sealed partial class PathPlanner
         return false;
     }
 
+    // Octile distance, a hair inflated: among equally good cells the one nearer the goal goes first, which
+    // spares the search the wide plateaus of equal cost an open grid has (paths stay within 0.1% of shortest).
     private static float Heuristic(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
-        return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+        return 1.001f * (dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx);
     }
 
     private void Visit(int cell, float cost, int parent)

@@ -115,10 +115,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         m_triggers.Deliver();
     }
 
-    /// <summary>Keeps trigger shapes out of contact generation: they only report overlaps.</summary>
+    /// <summary>
+    /// Keeps trigger shapes out of contact generation (they only report overlaps), and pairs in which no
+    /// body is dynamic, since nothing would respond to their contacts (runner against runner, runner against ground).
+    /// </summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is ColliderShape { Owner.IsTrigger: true } || proxyB is ColliderShape { Owner.IsTrigger: true });
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+            if (a.Owner.IsTrigger || b.Owner.IsTrigger) return false;
+            return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
+        }
     }
 }

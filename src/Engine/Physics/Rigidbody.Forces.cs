@@ -12,8 +12,9 @@ public sealed partial class Rigidbody
     /// <summary>Adds a force at a world point, which also spins the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (!CheckFinite(force, "force") || !CheckFinite(position, "force position")) return;
-        m_body?.AddVelocityChangeAt(force, position, mode);
+        if (!CheckFinite(force, "force") || !CheckFinite(position, "force position") || m_body is null) return;
+        m_body.PullFromTransform();
+        m_body.AddVelocityChangeAt(force, position, mode);
     }
 
     /// <summary>Adds a torque (world axes), felt at the next fixed step.</summary>
@@ -41,6 +42,7 @@ public sealed partial class Rigidbody
         }
 
         if (m_body is null) return;
+        m_body.PullFromTransform(); // the object may have been moved since the last step (a weapon just let go)
         var centre = explosionPosition - new Vector3(0f, upwardsModifier, 0f);
         var bodyCentre = m_body.Body.Position.ToNumerics();
         var (min, max) = m_body.WorldBounds();
