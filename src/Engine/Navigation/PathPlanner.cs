@@ -18,6 +18,9 @@ internal sealed partial class PathPlanner
     private int[] m_closed = Array.Empty<int>();
     private int[] m_cellPath = new int[256];
     private int m_generation;
+
+    /// <summary>Cells the last search expanded (for diagnostics).</summary>
+    public int LastExpanded { get; private set; }
     private readonly MinHeap m_open = new();
 
     /// <summary>
@@ -66,12 +69,14 @@ internal sealed partial class PathPlanner
         Visit(start, 0f, -1);
         m_open.Push(start, Heuristic(start % width, start / width, goalX, goalZ));
         reached = start;
+        LastExpanded = 0;
         var nearest = float.MaxValue;
 
         while (m_open.TryPop(out var cell))
         {
             if (m_closed[cell] == m_generation) continue;
             m_closed[cell] = m_generation;
+            LastExpanded++;
             var x = cell % width;
             var z = cell / width;
             var h = Heuristic(x, z, goalX, goalZ);
@@ -102,13 +107,14 @@ internal sealed partial class PathPlanner
         return false;
     }
 
-    // Octile distance, a hair inflated: among equally good cells the one nearer the goal goes first, which
-    // spares the search the wide plateaus of equal cost an open grid has (paths stay within 0.1% of shortest).
+    // Octile distance weighted by 1.5: the search heads for the goal and expands a few times fewer cells.
+    // The grid path may then be up to 1.5 times the shortest, but string-pulling straightens it again; what
+    // it keeps from the search is only which side of each obstacle to pass.
     private static float Heuristic(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
-        return 1.001f * (dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx);
+        return 1.5f * (dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx);
     }
 
     private void Visit(int cell, float cost, int parent)
