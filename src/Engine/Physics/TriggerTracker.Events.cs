@@ -26,11 +26,6 @@ internal readonly struct TriggerPair
     private static long KeyOf(Collider low, Collider high) => ((long)low.InstanceId << 32) | (uint)high.InstanceId;
 }
 
-internal readonly struct PairOrder : IComparer<TriggerPair>
-{
-    public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
-}
-
 internal sealed partial class TriggerTracker
 {
     private readonly List<(TriggerEventKind Kind, TriggerPair Pair)> m_events = new();

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace FreezeDash.Engine.Physics;
@@ -49,7 +50,8 @@ internal sealed partial class TriggerTracker
             if (shape is null) continue;
             var box = shape.WorldBoundingBox;
             m_hits.Clear();
-            tree.Query(m_hits, box);
+            var sink = new HitSink(m_hits);
+            tree.Query(ref sink, box);
             for (var h = 0; h < m_hits.Count; h++)
             {
                 if (m_hits[h] is not ColliderShape other) continue;
@@ -62,13 +64,19 @@ internal sealed partial class TriggerTracker
 
         m_hits.Clear();
         var next = m_next.AsSpan(0, m_nextCount);
-        next.Sort(default(PairOrder));
+        SortByKey(next);
         m_nextCount = Deduplicate(next);
         QueueChanges();
         (m_current, m_next) = (m_next, m_current);
         m_currentCount = m_nextCount;
         Array.Clear(m_next, 0, m_next.Length);
         m_nextCount = 0;
+    }
+
+    /// <summary>Collects tree hits into a reused list; a struct sink keeps the query free of allocations.</summary>
+    private readonly struct HitSink(List<IDynamicTreeProxy> hits) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => hits.Add(item);
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
@@ -91,6 +99,24 @@ internal sealed partial class TriggerTracker
         }
 
         m_next[m_nextCount++] = TriggerPair.Of(x, y);
+    }
+
+    // Insertion sort: the pairs come out of the same triggers in nearly the same order every step, so this
+    // is close to linear, and unlike Span.Sort with a comparer it allocates nothing.
+    private static void SortByKey(Span<TriggerPair> pairs)
+    {
+        for (var i = 1; i < pairs.Length; i++)
+        {
+            var item = pairs[i];
+            var j = i - 1;
+            while (j >= 0 && pairs[j].Key > item.Key)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+
+            pairs[j + 1] = item;
+        }
     }
 
     private static int Deduplicate(Span<TriggerPair> sorted)

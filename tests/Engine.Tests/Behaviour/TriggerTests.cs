@@ -107,8 +107,24 @@ public sealed class TriggerTests : WorldFixture
     public void SteadyOverlap_NoEventsAndNoAllocation()
     {
         var (runner, _, _, triggerLog) = MakeCourse(kinematicBody: true);
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1.2f, 40f); // every zone overlaps it
+        for (var i = 0; i < 4; i++)
+        {
+            var zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 0.5f, -10f + i);
+            zone.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
         runner.Transform.Position = new Vector3(0f, 1f, 10f);
-        Host.RunFrames(30);
+        // Past the first seconds, in which the physics world settles (bodies fall asleep once).
+        for (var i = 0; i < 180; i++)
+        {
+            runner.Transform.Position += new Vector3(0.001f, 0f, 0f);
+            Host.Step();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)
         {
@@ -116,7 +132,8 @@ public sealed class TriggerTests : WorldFixture
             Host.Step();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Single(triggerLog.Events);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { "enter:Runner", "enter:Ground" }, triggerLog.Events);
+        Assert.Equal(0, allocated);
     }
 }
