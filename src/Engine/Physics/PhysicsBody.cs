@@ -10,11 +10,15 @@ namespace FreezeDash.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    /// <summary>A kinematic body that jumps farther than this in one step is placed, not swept there.</summary>
+    private const float TeleportDistance = 2f;
+
     private Vector3 m_syncedPosition;
     private Quaternion m_syncedRotation;
     private Vector3 m_syncedScale;
     private bool m_synced;
     private bool m_warnedInvalidPose;
+    private bool m_kinematicMoving;
 
     public PhysicsBody(PhysicsSystem system, GameObject gameObject, JRigidBody body)
     {
@@ -31,6 +35,11 @@ internal sealed class PhysicsBody
     public Rigidbody? Rigidbody { get; set; }
     public List<Collider> Colliders { get; } = new();
     public int Slot { get; set; } = -1;
+
+    /// <summary>The step in which this body was last re-posed or re-shaped; dynamic bodies count as moving every step.</summary>
+    public long MovedInStep { get; set; } = -1;
+
+    public bool MovedIn(long step) => IsDynamic || MovedInStep >= step;
 
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
@@ -66,15 +75,38 @@ internal sealed class PhysicsBody
 
         var position = transform.Position;
         var rotation = transform.Rotation;
-        if (m_synced && position == m_syncedPosition && rotation == m_syncedRotation) return;
+        var kinematic = Rigidbody is { IsKinematic: true };
+        if (m_synced && position == m_syncedPosition && rotation == m_syncedRotation)
+        {
+            if (kinematic && m_kinematicMoving)
+            {
+                Body.Velocity = JVector.Zero;
+                m_kinematicMoving = false;
+            }
+
+            return;
+        }
         if (!Mathx.IsFinite(position) || !Mathx.IsFinite(rotation))
         {
             WarnInvalidPose();
             return;
         }
 
-        Body.Position = position.ToJ();
-        Body.Orientation = Quaternion.Normalize(rotation).ToJ();
+        if (kinematic && m_synced && Vector3.DistanceSquared(position, m_syncedPosition) < TeleportDistance * TeleportDistance)
+        {
+            // A kinematic body is driven by velocity to where its transform went: cheaper than a teleport,
+            // and a dynamic body in its way is pushed with the right speed.
+            Body.Velocity = ((position - Body.Position.ToNumerics()) / System.FixedDeltaTime).ToJ();
+            m_kinematicMoving = true;
+            if (rotation != m_syncedRotation) Body.Orientation = Quaternion.Normalize(rotation).ToJ();
+        }
+        else
+        {
+            Body.Position = position.ToJ();
+            Body.Orientation = Quaternion.Normalize(rotation).ToJ();
+        }
+
+        MovedInStep = System.CurrentStep;
         m_syncedPosition = position;
         m_syncedRotation = rotation;
         m_synced = true;

@@ -99,6 +99,7 @@ public sealed partial class PhysicsSystem
         var wrapped = new ColliderShape(collider, shape, (collider.Center * scale).ToJ());
         body.Body.AddShape(wrapped, MassInertiaUpdateMode.Preserve);
         collider.m_shape = wrapped;
+        body.MovedInStep = CurrentStep;
         if (collider.IsTrigger) m_triggers.AddTrigger(collider);
         if (body.IsDynamic) body.RefreshMotion();
     }

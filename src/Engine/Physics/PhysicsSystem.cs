@@ -57,6 +57,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>The step being prepared or run: one more than the steps finished.</summary>
+    internal long CurrentStep => StepCount + 1;
+
     /// <summary>Fixed steps run since the world began.</summary>
     public long StepCount { get; private set; }
 
@@ -111,7 +114,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         StepCount++;
         for (var i = 0; i < m_bodies.Count; i++)
             if (m_bodies[i].IsDynamic) m_bodies[i].PushToTransform();
-        m_triggers.FindOverlaps(m_world.DynamicTree);
+        m_triggers.FindOverlaps(m_world.DynamicTree, StepCount);
         m_triggers.Deliver();
     }
 

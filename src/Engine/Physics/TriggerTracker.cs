@@ -40,7 +40,7 @@ internal sealed partial class TriggerTracker
     }
 
     /// <summary>Works out this step's overlaps and queues the events for what changed.</summary>
-    public void FindOverlaps(DynamicTree tree)
+    public void FindOverlaps(DynamicTree tree, long step)
     {
         m_nextCount = 0;
         for (var i = 0; i < m_triggers.Count; i++)
@@ -57,7 +57,7 @@ internal sealed partial class TriggerTracker
                 if (m_hits[h] is not ColliderShape other) continue;
                 var otherCollider = other.Owner;
                 if (ReferenceEquals(otherCollider.GameObject, trigger.GameObject)) continue;
-                if (!Overlap(shape, other)) continue;
+                if (!StillOverlapping(shape, other, step)) continue;
                 AddNext(trigger, otherCollider);
             }
         }
@@ -77,6 +77,33 @@ internal sealed partial class TriggerTracker
     private readonly struct HitSink(List<IDynamicTreeProxy> hits) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy item) => hits.Add(item);
+    }
+
+    /// <summary>
+    /// Two bodies that are not simulated and did not move this step overlap exactly as they did before (a
+    /// trigger lying on the ground), so only moved pairs pay for the narrow-phase test.
+    /// </summary>
+    private bool StillOverlapping(ColliderShape a, ColliderShape b, long step)
+    {
+        var bodyA = (PhysicsBody)a.RigidBody.Tag!;
+        var bodyB = (PhysicsBody)b.RigidBody.Tag!;
+        if (!bodyA.MovedIn(step) && !bodyB.MovedIn(step)) return WasOverlapping(TriggerPair.Of(a.Owner, b.Owner).Key);
+        return Overlap(a, b);
+    }
+
+    private bool WasOverlapping(long key)
+    {
+        int low = 0, high = m_currentCount - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >> 1;
+            var found = m_current[middle].Key;
+            if (found == key) return true;
+            if (found < key) low = middle + 1;
+            else high = middle - 1;
+        }
+
+        return false;
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
