@@ -97,7 +97,7 @@ public sealed class NavigationPathTests : WorldFixture
     }
 
     [Fact]
-    public void Replan_HundredAgentsInSteadyState_AllocatesNothing()
+    public void ReplanAndWalk_HundredAgentsInSteadyState_AllocatesNothing()
     {
         CourseBuilder.Ground(20f, 60f);
         CourseBuilder.Obstacle(new Vector3(0f, 0.5f, 0f), new Vector3(6f, 1f, 2f));
@@ -107,8 +107,11 @@ public sealed class NavigationPathTests : WorldFixture
             agents[i] = CourseBuilder.Agent(new Vector3(-9f + 0.18f * i, 0f, -25f));
         foreach (var agent in agents) agent.SetDestination(agent.Transform.Position + new Vector3(0f, 0f, 50f));
 
+        Host.RunFrames(5);
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var agent in agents) agent.SetDestination(agent.Transform.Position + new Vector3(0f, 0f, 50f));
+        Host.RunFrames(10); // and walking them along
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
