@@ -21,7 +21,17 @@ public sealed class NavGrid
         m_heights = heights;
         for (var i = 0; i < walkable.Length; i++)
             if (walkable[i]) WalkableCellCount++;
+
+        // A copy with a blocked border one cell wide, so a search can step to neighbours without bounds checks.
+        PaddedWidth = width + 2;
+        PaddedWalkable = new bool[PaddedWidth * (depth + 2)];
+        for (var z = 0; z < depth; z++)
+            Array.Copy(walkable, z * width, PaddedWalkable, (z + 1) * PaddedWidth + 1, width);
     }
+
+    internal int PaddedWidth { get; }
+
+    internal bool[] PaddedWalkable { get; }
 
     /// <summary>World X of the grid's minimum corner.</summary>
     public float OriginX { get; }

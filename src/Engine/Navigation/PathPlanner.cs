@@ -45,67 +45,88 @@ internal sealed partial class PathPlanner
         }
 
         var found = Search(grid, sz * grid.Width + sx, gz * grid.Width + gx, out var reached);
-        if (!found) goalPoint = grid.CentreOf(reached % grid.Width, reached / grid.Width);
+        var width = grid.Width;
+        var paddedWidth = grid.PaddedWidth;
+        var reachedCell = Unpad(reached, width, paddedWidth);
+        if (!found) goalPoint = grid.CentreOf(reachedCell % width, reachedCell / width);
 
         var count = 0;
         for (var cell = reached; cell >= 0; cell = m_parent[cell])
         {
             if (count == m_cellPath.Length) Array.Resize(ref m_cellPath, count * 2);
-            m_cellPath[count++] = cell;
+            m_cellPath[count++] = Unpad(cell, width, paddedWidth);
         }
 
         Array.Reverse(m_cellPath, 0, count);
         return PullString(grid, startPoint, goalPoint, count, ref corners);
     }
 
-    /// <summary>A* from cell to cell; when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it.</summary>
+    /// <summary>
+    /// A* from cell to cell on the grid's padded copy (indices there are (z + 1) * (width + 2) + x + 1);
+    /// when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it. Both take
+    /// and give unpadded cell indices.
+    /// </summary>
     private bool Search(NavGrid grid, int start, int goal, out int reached)
     {
-        Prepare(grid.CellCount);
-        var width = grid.Width;
-        var goalX = goal % width;
-        var goalZ = goal / width;
+        var walkable = grid.PaddedWalkable;
+        var pw = grid.PaddedWidth;
+        Prepare(walkable.Length);
+        var goalX = goal % grid.Width;
+        var goalZ = goal / grid.Width;
+        var startPadded = Pad(start, grid.Width, pw);
+        var goalPadded = Pad(goal, grid.Width, pw);
+        Span<int> offsets = stackalloc int[8] { 1, -1, pw, -pw, pw + 1, -pw + 1, pw - 1, -pw - 1 };
+
         m_open.Clear();
-        Visit(start, 0f, -1);
-        m_open.Push(start, Heuristic(start % width, start / width, goalX, goalZ));
-        reached = start;
+        Visit(startPadded, 0f, -1);
+        m_open.Push(startPadded, Heuristic(start % grid.Width, start / grid.Width, goalX, goalZ));
+        var best = startPadded;
         LastExpanded = 0;
         var nearest = float.MaxValue;
+        var found = false;
 
         while (m_open.TryPop(out var cell))
         {
             if (m_closed[cell] == m_generation) continue;
             m_closed[cell] = m_generation;
             LastExpanded++;
-            var x = cell % width;
-            var z = cell / width;
+            var x = cell % pw - 1;
+            var z = cell / pw - 1;
             var h = Heuristic(x, z, goalX, goalZ);
             if (h < nearest)
             {
                 nearest = h;
-                reached = cell;
+                best = cell;
             }
 
-            if (cell == goal) return true;
+            if (cell == goalPadded)
+            {
+                found = true;
+                break;
+            }
 
+            var baseCost = m_cost[cell];
             for (var n = 0; n < 8; n++)
             {
-                var nx = x + s_dx[n];
-                var nz = z + s_dz[n];
-                if (!grid.IsWalkable(nx, nz)) continue;
+                var next = cell + offsets[n];
+                if (!walkable[next]) continue;
                 // A diagonal step needs both side cells free, so a path never squeezes past a blocked corner.
-                if (n >= 4 && (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz))) continue;
-                var next = nz * width + nx;
+                if (n >= 4 && (!walkable[cell + s_dx[n]] || !walkable[cell + s_dz[n] * pw])) continue;
                 if (m_closed[next] == m_generation) continue;
-                var cost = m_cost[cell] + (n >= 4 ? Diagonal : 1f);
+                var cost = baseCost + (n >= 4 ? Diagonal : 1f);
                 if (m_seen[next] == m_generation && cost >= m_cost[next]) continue;
                 Visit(next, cost, cell);
-                m_open.Push(next, cost + Heuristic(nx, nz, goalX, goalZ));
+                m_open.Push(next, cost + Heuristic(x + s_dx[n], z + s_dz[n], goalX, goalZ));
             }
         }
 
-        return false;
+        reached = best;
+        return found;
     }
+
+    private static int Pad(int cell, int width, int paddedWidth) => (cell / width + 1) * paddedWidth + cell % width + 1;
+
+    private static int Unpad(int padded, int width, int paddedWidth) => (padded / paddedWidth - 1) * width + padded % paddedWidth - 1;
 
     // Octile distance weighted by 1.5: the search heads for the goal and expands a few times fewer cells.
     // The grid path may then be up to 1.5 times the shortest, but string-pulling straightens it again; what
