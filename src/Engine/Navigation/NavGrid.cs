@@ -27,9 +27,49 @@ public sealed class NavGrid
         PaddedWalkable = new bool[PaddedWidth * (depth + 2)];
         for (var z = 0; z < depth; z++)
             Array.Copy(walkable, z * width, PaddedWalkable, (z + 1) * PaddedWidth + 1, width);
+        BuildCoarseLevel();
     }
 
     internal int PaddedWidth { get; }
+
+    /// <summary>Fine cells per side of a coarse cell, the level long searches run on.</summary>
+    internal const int CoarseFactor = 4;
+
+    internal int CoarseWidth => Width / CoarseFactor;
+
+    internal int CoarseDepth => Depth / CoarseFactor;
+
+    internal int CoarsePaddedWidth => CoarseWidth + 2;
+
+    /// <summary>Coarse cells (with a blocked border) that are walkable only when every fine cell inside is.</summary>
+    internal bool[] CoarsePaddedWalkable { get; private set; } = Array.Empty<bool>();
+
+    /// <summary>The world point at the middle of a coarse cell, on the ground.</summary>
+    internal Vector3 CoarseCentreOf(int cx, int cz)
+    {
+        var x = cx * CoarseFactor + CoarseFactor / 2;
+        var z = cz * CoarseFactor + CoarseFactor / 2;
+        return new Vector3(OriginX + x * CellSize, m_heights[z * Width + x], OriginZ + z * CellSize);
+    }
+
+    private void BuildCoarseLevel()
+    {
+        var cw = CoarseWidth;
+        var cd = CoarseDepth;
+        var cpw = cw + 2;
+        var coarse = new bool[cpw * (cd + 2)];
+        for (var cz = 0; cz < cd; cz++)
+        for (var cx = 0; cx < cw; cx++)
+        {
+            var free = true;
+            for (var j = 0; j < CoarseFactor && free; j++)
+            for (var i = 0; i < CoarseFactor && free; i++)
+                free = m_walkable[(cz * CoarseFactor + j) * Width + cx * CoarseFactor + i];
+            coarse[(cz + 1) * cpw + cx + 1] = free;
+        }
+
+        CoarsePaddedWalkable = coarse;
+    }
 
     internal bool[] PaddedWalkable { get; }
 

@@ -59,10 +59,74 @@ internal sealed partial class PathPlanner
         return seen;
     }
 
-    private Vector3 CellPoint(NavGrid grid, int pathIndex)
+    private Vector3 CellPoint(NavGrid grid, int pathIndex) => m_points[pathIndex];
+
+    /// <summary>
+    /// Moves each inner corner to the fine cell near it (within one coarse cell) that makes the two legs
+    /// through it shortest while both stay in sight, so a corner taken from a coarse route ends up hugging
+    /// the obstacle. Candidates are tried cheapest first, so usually only a few sight tests run.
+    /// </summary>
+    private static void Tighten(NavGrid grid, Vector3[] corners, int count)
     {
-        var cell = m_cellPath[pathIndex];
-        return grid.CentreOf(cell % grid.Width, cell / grid.Width);
+        const int reach = NavGrid.CoarseFactor;
+        Span<Candidate> candidates = stackalloc Candidate[(2 * reach + 1) * (2 * reach + 1)];
+        for (var sweep = 0; sweep < 3; sweep++)
+        {
+            var moved = false;
+            for (var i = 1; i < count - 1; i++)
+            {
+                var before = corners[i - 1];
+                var after = corners[i + 1];
+                var current = FlatLength(before, corners[i]) + FlatLength(corners[i], after) - 1e-4f;
+                var (cx, cz) = grid.CellOf(corners[i]);
+                var found = 0;
+                for (var z = cz - reach; z <= cz + reach; z++)
+                for (var x = cx - reach; x <= cx + reach; x++)
+                {
+                    if (!grid.IsWalkable(x, z)) continue;
+                    var point = grid.CentreOf(x, z);
+                    var cost = FlatLength(before, point) + FlatLength(point, after);
+                    if (cost < current) candidates[found++] = new Candidate(cost, point);
+                }
+
+                SortByCost(candidates[..found]);
+                for (var k = 0; k < found; k++)
+                {
+                    var point = candidates[k].Point;
+                    if (!HasLineOfSight(grid, before, point) || !HasLineOfSight(grid, point, after)) continue;
+                    corners[i] = point;
+                    moved = true;
+                    break;
+                }
+            }
+
+            if (!moved) return;
+        }
+    }
+
+    private readonly record struct Candidate(float Cost, Vector3 Point);
+
+    private static void SortByCost(Span<Candidate> candidates)
+    {
+        for (var i = 1; i < candidates.Length; i++)
+        {
+            var item = candidates[i];
+            var j = i - 1;
+            while (j >= 0 && candidates[j].Cost > item.Cost)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+
+            candidates[j + 1] = item;
+        }
+    }
+
+    private static float FlatLength(Vector3 a, Vector3 b)
+    {
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     /// <summary>

@@ -12,11 +12,17 @@ internal sealed partial class PathPlanner
     private static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
-    private float[] m_cost = Array.Empty<float>();
-    private int[] m_parent = Array.Empty<int>();
-    private int[] m_seen = Array.Empty<int>();
-    private int[] m_closed = Array.Empty<int>();
-    private int[] m_cellPath = new int[256];
+    // One record per cell, so looking at a neighbour touches one cache line rather than four.
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    private Node[] m_nodes = Array.Empty<Node>();
+    private Vector3[] m_points = new Vector3[256];
     private int m_generation;
 
     /// <summary>Cells the last search expanded (for diagnostics).</summary>
@@ -44,42 +50,78 @@ internal sealed partial class PathPlanner
             return 2;
         }
 
-        var found = Search(grid, sz * grid.Width + sx, gz * grid.Width + gx, out var reached);
-        var width = grid.Width;
-        var paddedWidth = grid.PaddedWidth;
-        var reachedCell = Unpad(reached, width, paddedWidth);
-        if (!found) goalPoint = grid.CentreOf(reachedCell % width, reachedCell / width);
-
-        var count = 0;
-        for (var cell = reached; cell >= 0; cell = m_parent[cell])
+        var count = SearchCoarse(grid, sx, sz, gx, gz);
+        if (count == 0)
         {
-            if (count == m_cellPath.Length) Array.Resize(ref m_cellPath, count * 2);
-            m_cellPath[count++] = Unpad(cell, width, paddedWidth);
+            var width = grid.Width;
+            var paddedWidth = grid.PaddedWidth;
+            var found = Search(grid.PaddedWalkable, paddedWidth, width, sz * width + sx, gz * width + gx, out var reached);
+            var reachedCell = Unpad(reached, width, paddedWidth);
+            if (!found) goalPoint = grid.CentreOf(reachedCell % width, reachedCell / width);
+            for (var cell = reached; cell >= 0; cell = m_nodes[cell].Parent)
+            {
+                var fine = Unpad(cell, width, paddedWidth);
+                AddPoint(ref count, grid.CentreOf(fine % width, fine / width));
+            }
         }
 
-        Array.Reverse(m_cellPath, 0, count);
-        return PullString(grid, startPoint, goalPoint, count, ref corners);
+        Array.Reverse(m_points, 0, count);
+        var cornerCount = PullString(grid, startPoint, goalPoint, count, ref corners);
+        Tighten(grid, corners, cornerCount);
+        return cornerCount;
     }
 
     /// <summary>
-    /// A* from cell to cell on the grid's padded copy (indices there are (z + 1) * (width + 2) + x + 1);
+    /// A long way round first searches the coarse level (16 fine cells to a node), when start and goal
+    /// both lie in free coarse cells and the goal is reachable there; string-pulling and tightening on the
+    /// fine grid then turn the coarse route into a short path. Returns the route's point count, 0 to fall
+    /// back to the fine search (narrow gaps, starts beside walls, unreachable goals).
+    /// </summary>
+    private int SearchCoarse(NavGrid grid, int sx, int sz, int gx, int gz)
+    {
+        const int factor = NavGrid.CoarseFactor;
+        var cw = grid.CoarseWidth;
+        var cpw = grid.CoarsePaddedWidth;
+        var coarse = grid.CoarsePaddedWalkable;
+        int csx = sx / factor, csz = sz / factor, cgx = gx / factor, cgz = gz / factor;
+        if (csx >= cw || cgx >= cw || csz >= grid.CoarseDepth || cgz >= grid.CoarseDepth) return 0;
+        if (!coarse[(csz + 1) * cpw + csx + 1] || !coarse[(cgz + 1) * cpw + cgx + 1]) return 0;
+        if (Math.Abs(csx - cgx) + Math.Abs(csz - cgz) < 4) return 0; // short trips are cheap on the fine grid
+        if (!Search(coarse, cpw, cw, csz * cw + csx, cgz * cw + cgx, out var reached)) return 0;
+
+        var count = 0;
+        for (var cell = reached; cell >= 0; cell = m_nodes[cell].Parent)
+        {
+            var c = Unpad(cell, cw, cpw);
+            AddPoint(ref count, grid.CoarseCentreOf(c % cw, c / cw));
+        }
+
+        return count;
+    }
+
+    private void AddPoint(ref int count, Vector3 point)
+    {
+        if (count == m_points.Length) Array.Resize(ref m_points, count * 2);
+        m_points[count++] = point;
+    }
+
+    /// <summary>
+    /// A* from cell to cell on a padded level (indices there are (z + 1) * (width + 2) + x + 1);
     /// when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it. Both take
     /// and give unpadded cell indices.
     /// </summary>
-    private bool Search(NavGrid grid, int start, int goal, out int reached)
+    private bool Search(bool[] walkable, int pw, int width, int start, int goal, out int reached)
     {
-        var walkable = grid.PaddedWalkable;
-        var pw = grid.PaddedWidth;
         Prepare(walkable.Length);
-        var goalX = goal % grid.Width;
-        var goalZ = goal / grid.Width;
-        var startPadded = Pad(start, grid.Width, pw);
-        var goalPadded = Pad(goal, grid.Width, pw);
+        var goalX = goal % width;
+        var goalZ = goal / width;
+        var startPadded = Pad(start, width, pw);
+        var goalPadded = Pad(goal, width, pw);
         Span<int> offsets = stackalloc int[8] { 1, -1, pw, -pw, pw + 1, -pw + 1, pw - 1, -pw - 1 };
 
         m_open.Clear();
         Visit(startPadded, 0f, -1);
-        m_open.Push(startPadded, Heuristic(start % grid.Width, start / grid.Width, goalX, goalZ));
+        m_open.Push(startPadded, Heuristic(start % width, start / width, goalX, goalZ));
         var best = startPadded;
         LastExpanded = 0;
         var nearest = float.MaxValue;
@@ -87,8 +129,9 @@ internal sealed partial class PathPlanner
 
         while (m_open.TryPop(out var cell))
         {
-            if (m_closed[cell] == m_generation) continue;
-            m_closed[cell] = m_generation;
+            ref var node = ref m_nodes[cell];
+            if (node.Closed == m_generation) continue;
+            node.Closed = m_generation;
             LastExpanded++;
             var x = cell % pw - 1;
             var z = cell / pw - 1;
@@ -105,17 +148,20 @@ internal sealed partial class PathPlanner
                 break;
             }
 
-            var baseCost = m_cost[cell];
+            var baseCost = node.Cost;
             for (var n = 0; n < 8; n++)
             {
                 var next = cell + offsets[n];
                 if (!walkable[next]) continue;
                 // A diagonal step needs both side cells free, so a path never squeezes past a blocked corner.
                 if (n >= 4 && (!walkable[cell + s_dx[n]] || !walkable[cell + s_dz[n] * pw])) continue;
-                if (m_closed[next] == m_generation) continue;
+                ref var neighbour = ref m_nodes[next];
+                if (neighbour.Closed == m_generation) continue;
                 var cost = baseCost + (n >= 4 ? Diagonal : 1f);
-                if (m_seen[next] == m_generation && cost >= m_cost[next]) continue;
-                Visit(next, cost, cell);
+                if (neighbour.Seen == m_generation && cost >= neighbour.Cost) continue;
+                neighbour.Seen = m_generation;
+                neighbour.Cost = cost;
+                neighbour.Parent = cell;
                 m_open.Push(next, cost + Heuristic(x + s_dx[n], z + s_dz[n], goalX, goalZ));
             }
         }
@@ -140,26 +186,23 @@ internal sealed partial class PathPlanner
 
     private void Visit(int cell, float cost, int parent)
     {
-        m_seen[cell] = m_generation;
-        m_cost[cell] = cost;
-        m_parent[cell] = parent;
+        ref var node = ref m_nodes[cell];
+        node.Seen = m_generation;
+        node.Cost = cost;
+        node.Parent = parent;
     }
 
     private void Prepare(int cells)
     {
-        if (m_cost.Length < cells)
+        if (m_nodes.Length < cells)
         {
-            m_cost = new float[cells];
-            m_parent = new int[cells];
-            m_seen = new int[cells];
-            m_closed = new int[cells];
+            m_nodes = new Node[cells];
             m_generation = 0;
         }
 
         if (++m_generation == int.MaxValue)
         {
-            Array.Clear(m_seen);
-            Array.Clear(m_closed);
+            Array.Clear(m_nodes);
             m_generation = 1;
         }
     }

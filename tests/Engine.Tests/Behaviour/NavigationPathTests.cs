@@ -25,6 +25,23 @@ public sealed class NavigationPathTests : WorldFixture
         Assert.Equal(length, agent.RemainingDistance, 2);
     }
 
+    [Theory]
+    [InlineData(3f, 1f, 0f)]
+    [InlineData(2f, 3f, 1.3f)] // off-centre: the short side round wins
+    public void Plan_LongCourseAroundObstacle_IsAsShortAsGoingRoundItsCorners(float halfX, float halfZ, float offsetX)
+    {
+        CourseBuilder.Ground(20f, 120f);
+        CourseBuilder.Obstacle(new Vector3(offsetX, 0.5f, 0f), new Vector3(2f * halfX, 1f, 2f * halfZ));
+        CourseBuilder.Surface(agentRadius: 0f);
+        var agent = CourseBuilder.Agent(new Vector3(0f, 0f, -50f));
+
+        agent.SetDestination(new Vector3(0f, 0f, 50f));
+
+        var side = halfX - offsetX; // passing on the -X side is shorter when the block sits right of centre
+        var shortest = 2f * MathF.Sqrt(side * side + (50f - halfZ) * (50f - halfZ)) + 2f * halfZ;
+        Assert.InRange(CourseBuilder.Length(agent.PathCorners), shortest - 0.05f, shortest + 0.35f);
+    }
+
     [Fact]
     public void Plan_WiderAgent_KeepsItsRadiusFromTheObstacle()
     {
