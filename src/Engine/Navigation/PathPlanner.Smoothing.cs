@@ -93,7 +93,8 @@ internal sealed partial class PathPlanner
                 for (var k = 0; k < found; k++)
                 {
                     var point = candidates[k].Point;
-                    if (!HasLineOfSight(grid, before, point) || !HasLineOfSight(grid, point, after)) continue;
+                    // Walked from the candidate outwards: a blocked candidate is blocked near itself, so it fails fast.
+                    if (!HasLineOfSight(grid, point, after) || !HasLineOfSight(grid, point, before)) continue;
                     corners[i] = point;
                     moved = true;
                     break;
