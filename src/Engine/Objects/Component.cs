@@ -78,6 +78,12 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>Another collider started to overlap a trigger collider of this object, or this object's collider entered a trigger.</summary>
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEnter"/> ended (also when either collider was disabled or destroyed).</summary>
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+
     /// <summary>Copies this component's state onto a fresh copy made for a cloned object tree.</summary>
     /// <remarks>The default copies fields by the rules of <see cref="ObjectCopier"/>; override to copy more.</remarks>
     protected internal virtual void CopyTo(Component copy, ObjectCopier copier) => copier.CopyFields(this, copy);
@@ -98,6 +104,25 @@ public abstract class Component
     internal void InvokeLateUpdate() => Guard(ComponentHooks.LateUpdate);
     internal void InvokeOnDisable() => Guard(ComponentHooks.OnDisable);
     internal void InvokeOnDestroy() => Guard(ComponentHooks.OnDestroy);
+
+    internal bool HasHook(ComponentHooks hook) => (m_hooks & hook) != 0;
+
+    internal void InvokeTriggerEnter(Physics.Collider other) => GuardTrigger(ComponentHooks.OnTriggerEnter, other);
+    internal void InvokeTriggerExit(Physics.Collider other) => GuardTrigger(ComponentHooks.OnTriggerExit, other);
+
+    private void GuardTrigger(ComponentHooks hook, Physics.Collider other)
+    {
+        if ((m_hooks & hook) == 0) return;
+        try
+        {
+            if (hook == ComponentHooks.OnTriggerEnter) OnTriggerEnter(other);
+            else OnTriggerExit(other);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{GetType().Name}.{hook} on \"{GameObject.Name}\"");
+        }
+    }
 
     private void Guard(ComponentHooks hook)
     {

@@ -1,0 +1,49 @@
+using FreezeDash.Engine.Physics;
+
+namespace FreezeDash.Engine.Navigation;
+
+public enum NavMeshArea
+{
+    /// <summary>The tops of the object's colliders are ground agents may walk on.</summary>
+    Walkable,
+
+    /// <summary>The object's colliders block agents (widened by the surface's agent radius).</summary>
+    Obstacle,
+}
+
+/// <summary>Marks an object's colliders (and its children's) as ground or obstacle for navigation builds.</summary>
+public sealed class NavMeshModifier : Component
+{
+    [NonSerialized] private readonly List<Collider> m_colliders = new();
+    [NonSerialized] internal int m_slot = -1;
+
+    public NavMeshArea Area { get; set; } = NavMeshArea.Walkable;
+
+    protected override void OnEnable() => GameObject.World.GetSystem<NavigationSystem>().AddModifier(this);
+
+    protected override void OnDisable()
+    {
+        if (GameObject.World.TryGetSystem<NavigationSystem>(out var navigation)) navigation!.RemoveModifier(this);
+    }
+
+    /// <summary>Adds the XZ footprint of every enabled collider of the tree to the build input.</summary>
+    internal void Collect(NavBuildInput input)
+    {
+        m_colliders.Clear();
+        GameObject.GetComponentsInChildren(m_colliders);
+        var added = 0;
+        foreach (var collider in m_colliders)
+        {
+            if (!collider.IsActiveAndEnabled || collider.IsTrigger) continue;
+            var (min, max) = collider.WorldBounds;
+            if (!Mathx.IsFinite(min) || !Mathx.IsFinite(max) || max.X <= min.X || max.Z <= min.Z) continue;
+            var area = new NavArea(min.X, min.Z, max.X, max.Z, max.Y);
+            (Area == NavMeshArea.Walkable ? input.Walkable : input.Obstacles).Add(area);
+            added++;
+        }
+
+        m_colliders.Clear();
+        if (added == 0)
+            Log.WarningOnce($"[NavMesh] - {Area} marker on \"{Name}\" has no usable solid collider; it is left out");
+    }
+}

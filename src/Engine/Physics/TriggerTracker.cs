@@ -1,0 +1,179 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace FreezeDash.Engine.Physics;
+
+/// <summary>
+/// Finds trigger overlaps each step (Jitter2 reports none, and never pairs static or kinematic bodies):
+/// every trigger's box is queried in the broad-phase tree and each candidate confirmed by the
+/// narrow-phase overlap test. The sorted pair lists of two steps are compared to make enter and exit
+/// events, delivered in pair order (lower instance id first), so the order never depends on the tree.
+/// </summary>
+internal sealed partial class TriggerTracker
+{
+    private readonly List<Collider> m_triggers = new();
+    private readonly List<IDynamicTreeProxy> m_hits = new();
+    private TriggerPair[] m_current = new TriggerPair[64];
+    private TriggerPair[] m_next = new TriggerPair[64];
+    private int m_currentCount;
+    private int m_nextCount;
+
+    public int OverlapCount => m_currentCount;
+
+    public void AddTrigger(Collider trigger)
+    {
+        if (trigger.m_triggerSlot >= 0) return;
+        trigger.m_triggerSlot = m_triggers.Count;
+        m_triggers.Add(trigger);
+    }
+
+    public void RemoveTrigger(Collider trigger)
+    {
+        var slot = trigger.m_triggerSlot;
+        if (slot < 0) return;
+        var last = m_triggers[^1];
+        m_triggers[slot] = last;
+        last.m_triggerSlot = slot;
+        m_triggers.RemoveAt(m_triggers.Count - 1);
+        trigger.m_triggerSlot = -1;
+    }
+
+    /// <summary>Works out this step's overlaps and queues the events for what changed.</summary>
+    public void FindOverlaps(DynamicTree tree, long step)
+    {
+        m_nextCount = 0;
+        for (var i = 0; i < m_triggers.Count; i++)
+        {
+            var trigger = m_triggers[i];
+            var shape = trigger.m_shape;
+            if (shape is null) continue;
+            var box = shape.WorldBoundingBox;
+            m_hits.Clear();
+            var sink = new HitSink(m_hits);
+            tree.Query(ref sink, box);
+            for (var h = 0; h < m_hits.Count; h++)
+            {
+                if (m_hits[h] is not ColliderShape other) continue;
+                var otherCollider = other.Owner;
+                if (ReferenceEquals(otherCollider.GameObject, trigger.GameObject)) continue;
+                if (!StillOverlapping(shape, other, step)) continue;
+                AddNext(trigger, otherCollider);
+            }
+        }
+
+        m_hits.Clear();
+        var next = m_next.AsSpan(0, m_nextCount);
+        SortByKey(next);
+        m_nextCount = Deduplicate(next);
+        QueueChanges();
+        (m_current, m_next) = (m_next, m_current);
+        m_currentCount = m_nextCount;
+        Array.Clear(m_next, 0, m_next.Length);
+        m_nextCount = 0;
+    }
+
+    /// <summary>Collects tree hits into a reused list; a struct sink keeps the query free of allocations.</summary>
+    private readonly struct HitSink(List<IDynamicTreeProxy> hits) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => hits.Add(item);
+    }
+
+    /// <summary>
+    /// Two bodies that are not simulated and did not move this step overlap exactly as they did before (a
+    /// trigger lying on the ground), so only moved pairs pay for the narrow-phase test.
+    /// </summary>
+    private bool StillOverlapping(ColliderShape a, ColliderShape b, long step)
+    {
+        var bodyA = (PhysicsBody)a.RigidBody.Tag!;
+        var bodyB = (PhysicsBody)b.RigidBody.Tag!;
+        if (!bodyA.MovedIn(step) && !bodyB.MovedIn(step)) return WasOverlapping(TriggerPair.Of(a.Owner, b.Owner).Key);
+        return Overlap(a, b);
+    }
+
+    private bool WasOverlapping(long key)
+    {
+        int low = 0, high = m_currentCount - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >> 1;
+            var found = m_current[middle].Key;
+            if (found == key) return true;
+            if (found < key) low = middle + 1;
+            else high = middle - 1;
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation;
+        JQuaternion orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position;
+        JVector positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private void AddNext(Collider x, Collider y)
+    {
+        if (m_nextCount == m_next.Length)
+        {
+            Array.Resize(ref m_next, m_next.Length * 2);
+            Array.Resize(ref m_current, m_next.Length);
+        }
+
+        m_next[m_nextCount++] = TriggerPair.Of(x, y);
+    }
+
+    // Insertion sort: the pairs come out of the same triggers in nearly the same order every step, so this
+    // is close to linear, and unlike Span.Sort with a comparer it allocates nothing.
+    private static void SortByKey(Span<TriggerPair> pairs)
+    {
+        for (var i = 1; i < pairs.Length; i++)
+        {
+            var item = pairs[i];
+            var j = i - 1;
+            while (j >= 0 && pairs[j].Key > item.Key)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+
+            pairs[j + 1] = item;
+        }
+    }
+
+    private static int Deduplicate(Span<TriggerPair> sorted)
+    {
+        if (sorted.Length == 0) return 0;
+        var write = 1;
+        for (var read = 1; read < sorted.Length; read++)
+            if (sorted[read].Key != sorted[write - 1].Key) sorted[write++] = sorted[read];
+        return write;
+    }
+
+    /// <summary>Merges the old and new sorted lists: pairs only in the old end, pairs only in the new begin.</summary>
+    private void QueueChanges()
+    {
+        int i = 0, j = 0;
+        while (i < m_currentCount || j < m_nextCount)
+        {
+            if (j >= m_nextCount || (i < m_currentCount && m_current[i].Key < m_next[j].Key))
+            {
+                Queue(TriggerEventKind.Exit, m_current[i++]);
+            }
+            else if (i >= m_currentCount || m_next[j].Key < m_current[i].Key)
+            {
+                Queue(TriggerEventKind.Enter, m_next[j++]);
+            }
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+    }
+}
