@@ -9,7 +9,7 @@ namespace FreezeDash.Engine;
 /// Routines belong to the behaviour that started them and end when its object is destroyed or deactivated.
 /// Routine records are pooled, so steady-state stepping allocates nothing.
 /// </summary>
-public sealed class RoutineScheduler
+public sealed partial class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
     private readonly World m_world;
@@ -210,28 +210,5 @@ public sealed class RoutineScheduler
         }
 
         m_active.RemoveRange(write, m_active.Count - write);
-    }
-
-    internal sealed class Routine
-    {
-        public readonly List<IEnumerator> Stack = new(4);
-        public Behaviour? Owner;
-        public bool Alive;
-        public int Version;
-        public int LastStepFrame;
-        public double WakeAt;
-        public Func<bool>? Condition;
-        public RoutineHandle Awaited;
-        public WaitKind Wait;
-
-        public void Reset()
-        {
-            Alive = false;
-            Version++;
-            Owner = null;
-            Stack.Clear();
-            Condition = null;
-            Awaited = default;
-        }
     }
 }
