@@ -49,16 +49,16 @@ public class NavigationBenchmarks
             m_behindObstacles[i] = new Vector3(i % 2 == 0 ? -4f : 4f, 0f, 23f + 14f * (i % 12));
         }
 
-        StraightLanes();
+        LanesPastBlocks();
         AroundObstacles();
     }
 
     [GlobalCleanup]
     public void Cleanup() => m_world.Dispose();
 
-    /// <summary>Every runner heads down its own lane to the far end (the AI runners' usual request).</summary>
+    /// <summary>Every runner heads down its own lane to the far end, weaving round the blocks in most lanes.</summary>
     [Benchmark]
-    public void StraightLanes()
+    public void LanesPastBlocks()
     {
         for (var i = 0; i < m_agents.Length; i++) m_agents[i].SetDestination(m_laneEnds[i]);
     }
