@@ -113,5 +113,13 @@ public sealed partial class AudioManager : Behaviour
         m_bgmFades[sourceIndex] = StartCoroutine(fade);
     }
 
+    internal int CurrentMusicIndex => m_currentBgmIdx;
+
+    internal AudioSource MusicSource(int index) => m_bgmAudioSources[index];
+
+    internal int IdleEffectCount => m_sfxAudioSources.Count;
+
+    internal AudioSource PeekIdleEffect() => m_sfxAudioSources.Peek();
+
     private static bool IsPresent(AudioSource? source) => source is not null && source.IsAlive;
 }
