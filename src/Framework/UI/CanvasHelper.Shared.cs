@@ -15,7 +15,7 @@ public sealed partial class CanvasHelper
     private static Vector2 lastResolution;
     private static Vector2 lastSafeArea;
     private static Vector2 wantedReferenceResolution;
-    private static ICanvasCamera? wantedCanvasCamera;
+    private static Camera? wantedCanvasCamera;
 
     /// <summary>Raised after the screen turned (phones and tablets).</summary>
     public static event Action? onOrientationChange;
@@ -26,7 +26,7 @@ public sealed partial class CanvasHelper
     public static bool isLandscape { get; private set; }
 
     /// <summary>Gives <paramref name="cam"/> to every canvas that has no camera yet.</summary>
-    public static void SetAllCanvasCamera(ICanvasCamera? cam)
+    public static void SetAllCanvasCamera(Camera? cam)
     {
         if (ReferenceEquals(cam, wantedCanvasCamera)) return;
         wantedCanvasCamera = cam;

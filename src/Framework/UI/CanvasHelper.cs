@@ -92,7 +92,9 @@ public sealed partial class CanvasHelper : Behaviour
     public void UpdateCanvasCamera()
     {
         if (canvas is null || canvas.IsDestroyed) return;
-        if (canvas.WorldCamera is null && wantedCanvasCamera is not null) canvas.WorldCamera = wantedCanvasCamera;
+        // A destroyed camera counts as none.
+        var hasCamera = canvas.WorldCamera is not null && (canvas.WorldCamera is not Component component || component.IsAlive);
+        if (!hasCamera && wantedCanvasCamera is not null) canvas.WorldCamera = wantedCanvasCamera;
     }
 
     public void OrientationChanged()
