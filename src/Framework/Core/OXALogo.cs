@@ -53,8 +53,6 @@ public sealed class OXALogo : Behaviour
         set { if (IsUsableTime(value, "show")) m_showTime = value; }
     }
 
-    public float Alpha => m_alpha;
-
     /// <summary>Where the sequence is; settable here so the unused fade-out step can be driven.</summary>
     internal AnimState State
     {

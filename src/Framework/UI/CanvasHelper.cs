@@ -1,5 +1,4 @@
 using FreezeDash.Engine;
-using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 
 namespace OXA.UI;
