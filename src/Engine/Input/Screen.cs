@@ -10,4 +10,5 @@ public static class Screen
     public static float Dpi => State.Dpi;
     public static Rect SafeArea => State.SafeArea;
     public static ScreenOrientation Orientation => State.Orientation;
+    public static bool IsHandheld => State.IsHandheld;
 }

@@ -29,6 +29,9 @@ public sealed class ScreenState
 
     public ScreenOrientation Orientation => Width > Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 
+    /// <summary>Whether the game runs on a phone or tablet (orientation and notches matter); false on the desktop, set by the host.</summary>
+    public bool IsHandheld { get; set; }
+
     /// <summary>Whether the window currently has the focus (a host clears it when the window is left).</summary>
     public bool HasFocus { get; set; } = true;
 

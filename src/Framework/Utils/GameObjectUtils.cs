@@ -1,8 +1,9 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
 
 namespace OXA.Utils;
 
-/// <summary>Searches below an object, and pointer-to-reference-space arithmetic.</summary>
+/// <summary>Searches below an object, and screen-to-reference-space arithmetic.</summary>
 public static class GameObjectUtils
 {
     /// <summary>Width of the reference space the pointer is mapped into.</summary>
@@ -44,6 +45,18 @@ public static class GameObjectUtils
         }
 
         return found;
+    }
+
+    /// <summary>Sizes <paramref name="screen"/>'s rectangle to the 1280-unit-wide reference space, at the screen's aspect.</summary>
+    public static void FitScreen(GameObject screen)
+    {
+        if (screen is null || screen.IsDestroyed || screen.GetRectTransform() is not { } rect)
+        {
+            Log.Warning("[GameObjectUtils] - FitScreen needs a live UI element");
+            return;
+        }
+
+        rect.SizeDelta = new Vector2(ReferenceWidth, ReferenceWidth / Screen.Width * Screen.Height);
     }
 
     /// <summary>A pointer position in pixels as a point of a 1280-unit-wide space centred on the screen.</summary>

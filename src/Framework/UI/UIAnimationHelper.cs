@@ -1,0 +1,34 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.Tweening;
+
+namespace OXA.UI;
+
+/// <summary>Slide-ins: the element jumps off screen on one axis and tweens back to its place.</summary>
+public static class UIAnimationHelper
+{
+    private const float OffScreenTop = 1500f;
+    private const float OffScreenLeft = -1500f;
+
+    /// <summary>Fire and forget: the tween is neither returned nor followed up.</summary>
+    public static void PlaySlideAnim(Transform animUI, UIAnimationHelperType animType, float endValue, float time, Ease easeType)
+    {
+        if (animUI is null || animUI.GameObject.IsDestroyed)
+        {
+            Log.Warning("[UIAnimationHelper] - PlaySlideAnim was given a missing or destroyed element");
+            return;
+        }
+
+        var start = animUI.LocalPosition;
+        switch (animType)
+        {
+            case UIAnimationHelperType.UP_TO_DOWN:
+                animUI.LocalPosition = start with { Y = OffScreenTop };
+                Tween.LocalMoveY(animUI, endValue, time).SetEase(easeType);
+                break;
+            case UIAnimationHelperType.LEFT_TO_RIGHT:
+                animUI.LocalPosition = start with { X = OffScreenLeft };
+                Tween.LocalMoveX(animUI, endValue, time).SetEase(easeType);
+                break;
+        }
+    }
+}

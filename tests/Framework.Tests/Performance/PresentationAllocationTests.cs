@@ -1,0 +1,73 @@
+using FreezeDash.Engine.UI;
+using FreezeDash.Framework.Tests.Support;
+using OXA;
+using OXA.UI;
+
+namespace FreezeDash.Framework.Tests.Performance;
+
+/// <summary>Frames in which the music cross-fades, canvases watch the screen or the splash fades allocate nothing.</summary>
+public sealed class PresentationAllocationTests : AudioWorld
+{
+    public PresentationAllocationTests() => CanvasHelper.ResetShared();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        CanvasHelper.ResetShared();
+    }
+
+    [Fact]
+    public void CrossFade_SteadyFrames_AllocateNothing()
+    {
+        Manager.PlayBGM("Theme", true, 1f);
+        Host.RunFor(3f);
+        Manager.PlayBGM("Chase", true, 1f); // one source fades out while the other fades in
+        Host.RunFrames(5);
+
+        var allocated = AllocatedOver(40);
+
+        Assert.Equal(0, allocated);
+        Assert.True(Music(0).IsPlaying && Music(1).IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CanvasWatch_SteadyFrames_AllocateNothing(bool handheld)
+    {
+        World.Screen.IsHandheld = handheld;
+        for (var i = 0; i < 2; i++)
+        {
+            var carrier = UIObjects.Create("Canvas" + i);
+            carrier.SetActive(false);
+            carrier.AddComponent<Canvas>();
+            carrier.AddComponent<CanvasScaler>();
+            UIObjects.Create("SafeArea", carrier.Transform);
+            carrier.AddComponent<CanvasHelper>();
+            carrier.SetActive(true);
+        }
+
+        Host.RunFrames(5);
+
+        Assert.Equal(0, AllocatedOver(60));
+    }
+
+    [Fact]
+    public void SplashFade_SteadyFrames_AllocateNothing()
+    {
+        var logo = UIObjects.Create<Image>("Logo");
+        var splash = logo.GameObject.AddComponent<OXALogo>();
+        splash.Logo = logo;
+        splash.Play(null);
+        Host.RunFrames(3);
+
+        Assert.Equal(0, AllocatedOver(40)); // through the fade and into the hold
+    }
+
+    private long AllocatedOver(int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
