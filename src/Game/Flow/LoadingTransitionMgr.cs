@@ -30,7 +30,18 @@ public sealed class LoadingTransitionMgr : Behaviour
     /// <summary>Whether the cover is up: fading or covering the screen.</summary>
     public bool IsCovering => m_uiRoot is not null && m_uiRoot.IsAlive && m_uiRoot.ActiveSelf;
 
-    protected override void Awake() => GameObject.DontDestroyOnLoad();
+    protected override void Awake()
+    {
+        // A second boot scene in the same run must not stack a second cover over the first.
+        if (m_instance is not null && m_instance.IsAlive && !ReferenceEquals(m_instance, this))
+        {
+            GameObject.Destroy();
+            return;
+        }
+
+        m_instance = this;
+        GameObject.DontDestroyOnLoad();
+    }
 
     public void PlayFadeIn(Color color, float time, Action? finishCb) => PlayEffect(color, time, finishCb, true);
 
