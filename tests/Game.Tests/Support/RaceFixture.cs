@@ -1,4 +1,5 @@
 using FreezeDash.Content.Game;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.UI;
@@ -111,6 +112,26 @@ public abstract class RaceFixture : WorldFixture
         }
 
         return Manager.State != GameState.Play;
+    }
+
+    /// <summary>The screen pixel at the centre of a UI element (overlay canvases place elements in pixels).</summary>
+    protected static Vector2 ScreenPointOf(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetRectTransform()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    /// <summary>Loses the race at once: holds a forward drag into the first freeze, then waits for the window's button.</summary>
+    protected void LoseRace()
+    {
+        TapToStart();
+        Press(ScreenCentre);
+        MoveTo(ScreenCentre + new Vector2(0f, 120f));
+        Assert.True(Host.RunUntil(() => Manager.State == GameState.Failed, 600), "the runner was never caught");
+        Release();
+        Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 120));
     }
 
     protected FinishUI? FinishWindow => MainGameUIMgr.Instance?.GetUI(Consts.UI.FinishUI) as FinishUI;
