@@ -66,7 +66,9 @@ public static partial class RaceScene
 
     private static void BuildAi(int count, AnimatorController controller)
     {
-        // Ten lanes; the player's lane (x = 0.5) in the front row stays free.
+        // Ten lanes; the player's lane (x = 0.5) in the front row stays free. A big crowd packs its rows closer.
+        var rows = (count + 10) / 10;
+        var spacing = MathF.Min(1.6f, 6.5f / Math.Max(1, rows));
         var made = 0;
         for (var row = 0; made < count; row++)
         {
@@ -74,7 +76,7 @@ public static partial class RaceScene
             {
                 var x = -4.5f + lane;
                 if (row == 0 && lane == 5) continue;
-                var position = new Vector3(x, 0f, StartZ - row * 1.6f - (lane % 2) * 0.4f);
+                var position = new Vector3(x, 0f, StartZ - row * spacing - (lane % 2) * spacing * 0.25f);
                 RunnerFigure.BuildAi($"AI {made + 1}", position, s_shirts[made % s_shirts.Length], controller);
                 made++;
             }
