@@ -7,10 +7,10 @@ namespace FreezeDash.Content.Game.Scenes;
 
 public static partial class RaceScene
 {
-    private static void BuildCourse()
+    private static void BuildCourse(float backZ)
     {
-        var length = GroundFrontZ - GroundBackZ;
-        var middleZ = (GroundFrontZ + GroundBackZ) * 0.5f;
+        var length = GroundFrontZ - backZ;
+        var middleZ = (GroundFrontZ + backZ) * 0.5f;
         var meadow = Primitives.Create(PrimitiveType.Cube, "Meadow", color: s_grass);
         meadow.Transform.LocalScale = new Vector3(80f, 0.2f, length + 60f);
         meadow.Transform.LocalPosition = new Vector3(0f, -0.12f, middleZ);
@@ -41,7 +41,7 @@ public static partial class RaceScene
 
         var back = Primitives.Create(PrimitiveType.Cube, "Wall Back", color: s_wall);
         back.Transform.LocalScale = new Vector3(HalfWidth * 2f + 1f, 1f, 0.5f);
-        back.Transform.LocalPosition = new Vector3(0f, 0.5f, GroundBackZ - 0.25f);
+        back.Transform.LocalPosition = new Vector3(0f, 0.5f, backZ - 0.25f);
         back.AddComponent<BoxCollider>().Size = Vector3.One;
 
         var start = Primitives.Create(PrimitiveType.Cube, "StartLine", color: Color.White);

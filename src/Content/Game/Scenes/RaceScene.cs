@@ -41,14 +41,15 @@ public static partial class RaceScene
     public static void Build(int aiCount)
     {
         var controller = RunnerClips.CreateController();
-        BuildCourse();
+        var backZ = BackZ(aiCount);
+        BuildCourse(backZ);
         var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
         PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f);
         BuildProps();
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
         bounds.HalfWidth = HalfWidth - 0.45f;
-        bounds.MinZ = GroundBackZ + 1f;
+        bounds.MinZ = backZ + 1f;
         bounds.MaxZ = GroundFrontZ - 1f;
         BuildAi(aiCount, controller);
         BuildCameraAndSun(player.Transform);
@@ -66,9 +67,9 @@ public static partial class RaceScene
 
     private static void BuildAi(int count, AnimatorController controller)
     {
-        // Ten lanes; the player's lane (x = 0.5) in the front row stays free. A big crowd packs its rows closer.
-        var rows = (count + 10) / 10;
-        var spacing = MathF.Min(1.6f, 6.5f / Math.Max(1, rows));
+        // Ten lanes; the player's lane (x = 0.5) in the front row stays free. A big crowd packs its rows
+        // closer, but never so close that neighbours' triggers overlap (that would cost a contact test each step).
+        var spacing = RowSpacing(count);
         var made = 0;
         for (var row = 0; made < count; row++)
         {
@@ -82,6 +83,11 @@ public static partial class RaceScene
             }
         }
     }
+
+    private static float RowSpacing(int count) => MathF.Max(1.05f, MathF.Min(1.6f, 6.5f / Math.Max(1, (count + 10) / 10)));
+
+    /// <summary>Where the ground ends behind the start: far enough back for every row of the crowd.</summary>
+    private static float BackZ(int count) => MathF.Min(GroundBackZ, StartZ - ((count + 10) / 10) * RowSpacing(count) - 3f);
 
     private static void BuildProps()
     {
