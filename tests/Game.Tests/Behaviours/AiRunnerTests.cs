@@ -74,4 +74,21 @@ public sealed class AiRunnerTests : RaceFixture
         Assert.True(target.GameObject.ActiveSelf, "a struck runner is knocked down, not caught");
         Assert.Equal(0, Logs.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void AiRunner_InItsFallPoseAtAFreeze_IsAlwaysReportedAndCaught()
+    {
+        RunToRaceStart();
+        TapToStart();
+        var target = Runners()[3];
+        Assert.True(Host.RunUntil(() => Watcher.CurrentCount == 3, 200));
+        target.OnAttack(target.Transform.Position - Vector3.UnitZ);
+        Assert.True(target.IsPlayingAnim);
+
+        Assert.True(Host.RunUntil(() => Watcher.State == DetectState.Freeze, 120));
+        Assert.Contains(target, Watcher.DetectAIs);
+        Assert.True(Host.RunUntil(() => target.CurrentState == AiState.Dead, 200));
+        Host.RunFor(0.3f);
+        Assert.False(target.GameObject.ActiveSelf);
+    }
 }
