@@ -18,6 +18,14 @@ internal static class GameRun
         for (var i = 0; i < frames; i++)
         {
             var manager = MainGameMgr.Instance;
+            if (manager is not null && GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is { } popup)
+            {
+                // Nobody is there to read the question: the bot asks for general ads only.
+                popup.OnClickNPA();
+                host.Step();
+                continue;
+            }
+
             if (!tapped && manager is not null && LoadingTransitionMgr.Instance is { IsCovering: false })
             {
                 // A tap in the middle of the screen starts the race; nothing steers after that.

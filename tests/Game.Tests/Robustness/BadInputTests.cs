@@ -74,3 +74,25 @@ public sealed class BadInputTests : RaceFixture
         Assert.DoesNotContain(Logs.Entries, e => e.Exception is not null);
     }
 }
+
+public sealed class ClosedMidRaceTests : RaceFixture
+{
+    [Fact]
+    public void World_DisposedMidRace_RaisesNothingAndKeepsTheProfile()
+    {
+        World.Preferences.SetInt(PlayerDataMgr.PLAYER_MAP_LEVEL_KEY, 3);
+        World.Preferences.Save();
+        RunToRaceStart();
+        TapToStart();
+        Press(ScreenCentre);
+        MoveTo(ScreenCentre + new Vector2(0f, 120f));
+        Host.RunFor(2f);
+
+        World.Dispose();
+
+        Assert.DoesNotContain(Logs.Entries, e => e.Exception is not null);
+        Assert.Equal(0, Logs.Count(LogLevel.Error));
+        var file = File.ReadAllText(Path.Combine(ScratchFolder, "prefs", "preferences.json"));
+        Assert.Contains("PLAYER_MAP_LEVEL_KEY", file);
+    }
+}
