@@ -6,6 +6,7 @@ using FreezeDash.Engine.Animation;
 using FreezeDash.Engine.Navigation;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.UI;
@@ -51,8 +52,11 @@ public static partial class RaceScene
         bounds.HalfWidth = HalfWidth - 0.45f;
         bounds.MinZ = backZ + 1f;
         bounds.MaxZ = GroundFrontZ - 1f;
-        BuildAi(aiCount, controller);
-        BuildCameraAndSun(player.Transform);
+        var runners = BuildAi(aiCount, controller);
+        var camera = BuildCameraAndSun(player.Transform);
+        // The number labels are world-space canvases: they are seen, and hit, through the main camera.
+        foreach (var runner in runners)
+            if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
         var ui = BuildUi();
         BuildNavigation();
 
@@ -65,8 +69,9 @@ public static partial class RaceScene
         _ = ui;
     }
 
-    private static void BuildAi(int count, AnimatorController controller)
+    private static List<AiController> BuildAi(int count, AnimatorController controller)
     {
+        var runners = new List<AiController>(count);
         // Ten lanes; the player's lane (x = 0.5) in the front row stays free. A big crowd packs its rows
         // closer, but never so close that neighbours' triggers overlap (that would cost a contact test each step).
         var spacing = RowSpacing(count);
@@ -78,10 +83,12 @@ public static partial class RaceScene
                 var x = -4.5f + lane;
                 if (row == 0 && lane == 5) continue;
                 var position = new Vector3(x, 0f, StartZ - row * spacing - (lane % 2) * spacing * 0.25f);
-                RunnerFigure.BuildAi($"AI {made + 1}", position, s_shirts[made % s_shirts.Length], controller);
+                runners.Add(RunnerFigure.BuildAi($"AI {made + 1}", position, s_shirts[made % s_shirts.Length], controller));
                 made++;
             }
         }
+
+        return runners;
     }
 
     private static float RowSpacing(int count) => MathF.Max(1.05f, MathF.Min(1.6f, 6.5f / Math.Max(1, (count + 10) / 10)));
@@ -113,7 +120,7 @@ public static partial class RaceScene
         return manager;
     }
 
-    private static void BuildCameraAndSun(Transform player)
+    private static Camera BuildCameraAndSun(Transform player)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = player.Position + new Vector3(0f, 7.5f, -9f);
@@ -131,6 +138,7 @@ public static partial class RaceScene
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
         World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        return camera;
     }
 
     private static void BuildNavigation()
