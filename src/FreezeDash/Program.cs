@@ -19,18 +19,19 @@ public static class Program
         var logLevel = new Option<string>("--log-level") { Description = "Least severe log lines shown", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
         var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
+        var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
-            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps,
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample,
         };
         root.SetAction(result =>
         {
             if (!TryBuild(out var options, out var error,
                     result.GetValue(fullscreen), result.GetValue(size), result.GetValue(seed), result.GetValue(profile),
                     result.GetValue(mute), result.GetValue(headless), result.GetValue(frames), result.GetValue(screenshot),
-                    result.GetValue(bench), result.GetValue(maxFps)))
+                    result.GetValue(bench), result.GetValue(maxFps), result.GetValue(sample)))
             {
                 Console.Error.WriteLine(error);
                 return 2;
@@ -42,14 +43,15 @@ public static class Program
                 "error" => LogLevel.Error,
                 _ => LogLevel.Info,
             };
-            if (options.Headless) return SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
+            if (options.Headless)
+                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();
     }
 
     private static bool TryBuild(out LaunchOptions options, out string error, bool fullscreen, string? size, int? seed,
-        string? profile, bool mute, bool headless, int? frames, string? screenshot, int? bench, int? maxFps)
+        string? profile, bool mute, bool headless, int? frames, string? screenshot, int? bench, int? maxFps, bool sample)
     {
         options = new LaunchOptions();
         error = string.Empty;
@@ -83,7 +85,7 @@ public static class Program
         options = new LaunchOptions
         {
             Fullscreen = fullscreen, Width = width, Height = height, Seed = seed, Profile = profile, Mute = mute,
-            Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0,
+            Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0, Sample = sample,
         };
         return true;
     }

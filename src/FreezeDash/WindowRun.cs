@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game;
 using FreezeDash.Content.Samples;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Raylib.Hosting;
@@ -5,14 +6,21 @@ using FreezeDash.Launch;
 
 namespace FreezeDash;
 
-/// <summary>Opens the window on the sample world (the game's scenes take its place once they exist).</summary>
+/// <summary>Opens the window on the game (boot scene, then the race), or on the sample world when asked.</summary>
 internal static class WindowRun
 {
     public static int Run(LaunchOptions options)
     {
         using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile });
-        SampleWorld.Register(world);
-        world.Scenes.LoadScene(SampleWorld.Name);
+        if (options.Sample)
+        {
+            SampleWorld.Register(world);
+            world.Scenes.LoadScene(SampleWorld.Name);
+        }
+        else
+        {
+            GameContent.Boot(world);
+        }
 
         using var window = new GameWindow(world, ToWindowOptions(options));
         if (!window.Run()) return 3;

@@ -51,12 +51,14 @@ internal sealed class PhysicsBody
         var wanted = Rigidbody is null ? MotionType.Static : Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != wanted)
         {
-            Body.MotionType = wanted;
-            if (wanted != MotionType.Dynamic)
+            // Jitter2 refuses velocities on a static body, so they are cleared before the switch, not after.
+            if (wanted != MotionType.Dynamic && Body.MotionType != MotionType.Static)
             {
                 Body.Velocity = JVector.Zero;
                 Body.AngularVelocity = JVector.Zero;
             }
+
+            Body.MotionType = wanted;
         }
 
         if (wanted != MotionType.Dynamic) return;

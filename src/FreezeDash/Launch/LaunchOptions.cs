@@ -16,6 +16,7 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int BenchFigures { get; init; }
     public int FrameCap { get; init; }
+    public bool Sample { get; init; }
 
     /// <summary>Reads "WxH" (e.g. 540x960), each side 1 to 16384.</summary>
     public static bool TryParseSize(string text, out int width, out int height, out string error)

@@ -2,7 +2,7 @@ using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
-/// <summary>The window opens on the sample world and its last frame is written as a PNG a person would recognise.</summary>
+/// <summary>The window opens on the sample world (asked for with --sample) and its last frame is written as a PNG a person would recognise.</summary>
 public sealed class SampleWorldScreenshotTests : TempFolder
 {
     [Theory]
@@ -13,7 +13,7 @@ public sealed class SampleWorldScreenshotTests : TempFolder
     {
         if (!GameProcess.CanOpenWindow()) return;
         var shot = InFolder("shot.png");
-        var arguments = new List<string> { "--frames", "60", "--mute", "--screenshot", shot, "--profile", InFolder("profile") };
+        var arguments = new List<string> { "--sample", "--frames", "60", "--mute", "--screenshot", shot, "--profile", InFolder("profile") };
         arguments.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
         var run = GameProcess.RunInWindow(arguments.ToArray());

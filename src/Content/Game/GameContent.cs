@@ -1,0 +1,35 @@
+using FreezeDash.Content.Game.Figures;
+using FreezeDash.Content.Game.Scenes;
+using FreezeDash.Content.Game.Windows;
+using FreezeDash.Engine;
+using FreezeDash.Game.Flow;
+
+namespace FreezeDash.Content.Game;
+
+/// <summary>Registers the game's scenes, windows and effects with a world.</summary>
+public static class GameContent
+{
+    public const int HideUiLayer = 6;
+
+    public static void Register(World world, int aiCount = RaceScene.DefaultAiCount)
+    {
+        if (Layers.NameToLayer(Consts.UILayer.HideUiLayer) < 0) Layers.Define(HideUiLayer, Consts.UILayer.HideUiLayer);
+        var count = Math.Max(0, aiCount);
+        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(Consts.Scene.MainGame, _ => RaceScene.Build(count));
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.MainHUD, HudWindow.Build);
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.CommonStartUI, StartWindow.Build);
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.FinishUI, FinishWindow.Build);
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.LevelProgressUI, SmallWindows.LevelProgress);
+        world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", SmallWindows.ScorePopups);
+        world.Resources.RegisterTemplate(PrivacySettingsPopUp.ResourcePath, PrivacyPopup.Build);
+        world.Resources.RegisterTemplate(Consts.Resource.DestroyEffect, CatchEffect.Build);
+    }
+
+    /// <summary>Registers everything and loads the boot scene, which goes on to the race.</summary>
+    public static void Boot(World world, int aiCount = RaceScene.DefaultAiCount)
+    {
+        Register(world, aiCount);
+        world.Scenes.LoadScene(BootScene.Name);
+    }
+}

@@ -1,0 +1,26 @@
+using FreezeDash.Content.Game.Windows;
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+
+namespace FreezeDash.Content.Game.Scenes;
+
+/// <summary>The boot scene: the boot driver and the persistent fade cover, drawn above every other canvas.</summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+    public const int CoverSortOrder = 1000;
+
+    public static void Build(Scene scene)
+    {
+        var cover = UiKit.Canvas("LoadingTransition", CoverSortOrder);
+        var manager = cover.GameObject.AddComponent<LoadingTransitionMgr>();
+        var bg = UiKit.Stretch("Black", cover.Transform).AddComponent<Image>();
+        bg.Color = LoadingTransitionMgr.Black;
+        bg.GameObject.SetActive(false);
+        manager.m_bg = bg;
+        manager.m_uiRoot = bg.GameObject;
+
+        new GameObject("InitScene").AddComponent<InitScene>();
+    }
+}

@@ -1,0 +1,151 @@
+using FreezeDash.Content.Game.Behaviours;
+using FreezeDash.Content.Game.Figures;
+using FreezeDash.Content.Game.Windows;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Animation;
+using FreezeDash.Engine.Navigation;
+using FreezeDash.Engine.Physics;
+using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Scenes;
+
+/// <summary>
+/// The race scene "MainGame": a straight course ten lanes wide with side walls, the start line, the finish
+/// line near the watcher at the far end, the player's runner among the computer runners, weapons, hide
+/// places, the cameras, the UI canvas and the managers.
+/// </summary>
+public static partial class RaceScene
+{
+    public const float HalfWidth = 5f;
+    public const float StartZ = 0f;
+    public const float FinishZ = 92f;
+    public const float WatcherZ = 100f;
+    public const float GroundBackZ = -8f;
+    public const float GroundFrontZ = 104f;
+    public const int DefaultAiCount = 16;
+
+    public static readonly Color PlayerShirt = Color.FromBytes(40, 200, 255);
+    private static readonly Color s_grass = Color.FromBytes(110, 200, 90);
+    private static readonly Color s_track = Color.FromBytes(230, 170, 110);
+    private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
+    private static readonly Color s_sky = Color.FromBytes(140, 205, 250);
+    private static readonly Color[] s_shirts =
+    {
+        Color.FromBytes(255, 90, 90), Color.FromBytes(255, 200, 50), Color.FromBytes(170, 100, 230),
+        Color.FromBytes(255, 140, 60), Color.FromBytes(120, 220, 120), Color.FromBytes(255, 120, 200),
+    };
+
+    public static void Build(int aiCount)
+    {
+        var controller = RunnerClips.CreateController();
+        var backZ = BackZ(aiCount);
+        BuildCourse(backZ);
+        var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
+        PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f);
+        BuildProps();
+        var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
+        var bounds = player.GameObject.AddComponent<CourseBounds>();
+        bounds.HalfWidth = HalfWidth - 0.45f;
+        bounds.MinZ = backZ + 1f;
+        bounds.MaxZ = GroundFrontZ - 1f;
+        var runners = BuildAi(aiCount, controller);
+        var camera = BuildCameraAndSun(player.Transform);
+        // The number labels are world-space canvases: they are seen, and hit, through the main camera.
+        foreach (var runner in runners)
+            if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
+        var ui = BuildUi();
+        BuildNavigation();
+
+        // Made last, so the canvas, the watcher and the runners exist when it opens its windows.
+        var manager = new GameObject("GameManager").AddComponent<MainGameMgr>();
+        manager.m_detector = detector;
+        var debug = new GameObject("DebugTransition");
+        debug.SetActive(false);
+        manager.m_transitionObj = debug;
+        _ = ui;
+    }
+
+    private static List<AiController> BuildAi(int count, AnimatorController controller)
+    {
+        var runners = new List<AiController>(count);
+        // Ten lanes; the player's lane (x = 0.5) in the front row stays free. A big crowd packs its rows
+        // closer, but never so close that neighbours' triggers overlap (that would cost a contact test each step).
+        var spacing = RowSpacing(count);
+        var made = 0;
+        for (var row = 0; made < count; row++)
+        {
+            for (var lane = 0; lane < 10 && made < count; lane++)
+            {
+                var x = -4.5f + lane;
+                if (row == 0 && lane == 5) continue;
+                var position = new Vector3(x, 0f, StartZ - row * spacing - (lane % 2) * spacing * 0.25f);
+                runners.Add(RunnerFigure.BuildAi($"AI {made + 1}", position, s_shirts[made % s_shirts.Length], controller));
+                made++;
+            }
+        }
+
+        return runners;
+    }
+
+    private static float RowSpacing(int count) => MathF.Max(1.05f, MathF.Min(1.6f, 6.5f / Math.Max(1, (count + 10) / 10)));
+
+    /// <summary>Where the ground ends behind the start: far enough back for every row of the crowd.</summary>
+    private static float BackZ(int count) => MathF.Min(GroundBackZ, StartZ - ((count + 10) / 10) * RowSpacing(count) - 3f);
+
+    private static void BuildProps()
+    {
+        PropFigures.Weapon("Weapon 1", new Vector3(-2f, 0.15f, 18f));
+        PropFigures.Weapon("Weapon 2", new Vector3(2.5f, 0.15f, 42f));
+        PropFigures.Weapon("Weapon 3", new Vector3(-3f, 0.15f, 64f));
+        PropFigures.HidePlace("HidePlace 1", new Vector3(3.3f, 0f, 30f));
+        PropFigures.HidePlace("HidePlace 2", new Vector3(-3.3f, 0f, 55f));
+    }
+
+    private static MainGameUIMgr BuildUi()
+    {
+        var uiCameraObject = new GameObject("UICamera");
+        var uiCamera = uiCameraObject.AddComponent<Camera>();
+        uiCamera.ClearFlags = CameraClearFlags.DepthOnly;
+        uiCamera.CullingMask = 1 << Layers.UI;
+        uiCamera.Depth = 1f;
+        uiCamera.Orthographic = true;
+        var canvas = UiKit.Canvas("UICanvas", 0);
+        var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();
+        manager.UICamera = uiCamera;
+        manager.UICavas = canvas;
+        return manager;
+    }
+
+    private static Camera BuildCameraAndSun(Transform player)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        cameraObject.Transform.Position = player.Position + new Vector3(0f, 7.5f, -9f);
+        cameraObject.Transform.LookAt(player.Position + new Vector3(0f, 0.5f, 6f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.ClearColor = s_sky;
+        camera.CullingMask = ~(1 << Layers.UI);
+        cameraObject.AddComponent<MainCamera>().m_camera = camera;
+        cameraObject.AddComponent<CameraFollow>().Target = player;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromBytes(255, 246, 230);
+        light.Intensity = 1f;
+        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        return camera;
+    }
+
+    private static void BuildNavigation()
+    {
+        var surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();
+        surface.AgentRadius = 0.3f;
+        surface.CellSize = 0.25f;
+        surface.GameObject.AddComponent<CourseNavBuild>().Surface = surface;
+    }
+}

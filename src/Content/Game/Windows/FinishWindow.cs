@@ -1,0 +1,73 @@
+using FreezeDash.Content.Art;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", confetti on a win, and the next button.</summary>
+internal static class FinishWindow
+{
+    private static Sprite? s_win;
+    private static Sprite? s_lose;
+
+    public static GameObject Build()
+    {
+        var window = UiKit.Window<FinishUI>("FinishUI");
+        var shade = UiKit.Stretch("Shade", window.Transform).AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.35f);
+
+        var middle = new Vector2(0.5f, 0.5f);
+        window.m_mainWinInitTrans = UiKit.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
+        var panel = UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White);
+        window.m_mainWinBg = panel;
+        window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
+        window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
+        window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
+            "You Win", 150f, Color.White, outline: true);
+
+        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 100f));
+        window.m_coinGroup = coins.AddComponent<CanvasGroup>();
+        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, middle, Vector2.Zero, new Vector2(400f, 100f), "0", 70f, Color.White);
+
+        var confetti = UiKit.Stretch("VictoryEffect", panel.Transform);
+        Confetti(confetti.Transform);
+        window.m_victoryEffect = confetti;
+
+        var next = UiKit.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
+            Color.FromBytes(60, 190, 90), "Next", 80f);
+        next.Clicked += window.OnClickNext;
+        window.m_clickContinue = next;
+        return window.GameObject;
+    }
+
+    private static void Confetti(Transform parent)
+    {
+        Color[] colours = { Color.FromBytes(255, 80, 80), Color.FromBytes(80, 180, 255), Color.FromBytes(255, 230, 60), Color.FromBytes(120, 220, 120) };
+        for (var i = 0; i < 24; i++)
+        {
+            var x = (i * 37 % 100) / 100f;
+            var y = 0.55f + (i * 53 % 45) / 100f;
+            var bit = UiKit.Image($"Bit {i}", parent, new Vector2(x, y), Vector2.Zero, new Vector2(26f, 14f), colours[i % colours.Length]);
+            bit.RaycastTarget = false;
+            bit.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 29f);
+        }
+    }
+
+    /// <summary>A rounded panel with a vertical shade from top to bottom colour.</summary>
+    private static Sprite Background(string name, Color top, Color bottom)
+    {
+        const int size = 128;
+        var canvas = new PixelCanvas(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            var t = y / (float)(size - 1);
+            var colour = new Color(bottom.R + (top.R - bottom.R) * t, bottom.G + (top.G - bottom.G) * t, bottom.B + (top.B - bottom.B) * t);
+            canvas.FillRect(8, y, size - 16, 1, colour);
+        }
+
+        canvas.FillRect(0, 8, 8, size - 16, bottom).FillRect(size - 8, 8, 8, size - 16, bottom);
+        return new Sprite(name, size, size, canvas.Pixels);
+    }
+}

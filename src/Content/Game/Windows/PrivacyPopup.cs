@@ -1,0 +1,28 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>"UI/PrivacySettingsPopUp": its own canvas above the game's windows, with the three answers.</summary>
+internal static class PrivacyPopup
+{
+    public static GameObject Build()
+    {
+        var canvas = UiKit.Canvas("PrivacySettingsPopUp", 500);
+        var popup = canvas.GameObject.AddComponent<PrivacySettingsPopUp>();
+        UiKit.Stretch("Shade", canvas.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var middle = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Image("Panel", canvas.Transform, middle, Vector2.Zero, new Vector2(900f, 1000f), Color.FromBytes(250, 250, 255));
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(820f, 120f), "Your privacy", 70f, Color.FromBytes(40, 40, 60));
+        UiKit.Label("Body", panel.Transform, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(800f, 260f),
+            "We show ads to keep Freeze Dash free.\nMay our partners use your data to pick ads for you?", 40f, Color.FromBytes(60, 60, 80));
+        UiKit.Button("Personalised", panel.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(700f, 120f),
+            Color.FromBytes(60, 170, 90), "Yes, personalised ads", 44f).Clicked += popup.OnClickPA;
+        UiKit.Button("NonPersonalised", panel.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(700f, 120f),
+            Color.FromBytes(80, 130, 200), "No, general ads only", 44f).Clicked += popup.OnClickNPA;
+        UiKit.Button("ForgetMe", panel.Transform, new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(700f, 110f),
+            Color.FromBytes(190, 80, 80), "Forget me", 44f).Clicked += popup.OnClickForgetMe;
+        return canvas.GameObject;
+    }
+}

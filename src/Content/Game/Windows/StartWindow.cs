@@ -1,0 +1,114 @@
+using FreezeDash.Content.Art;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>
+/// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Drag to move"),
+/// the other modes' art, a full-screen tap area, and a small "Privacy" button in the corner.
+/// </summary>
+internal static class StartWindow
+{
+    private const int Waypoints = 12;
+
+    public static GameObject Build()
+    {
+        var window = UiKit.Window<CommonStartUI>("CommonStartUI");
+        var centre = new Vector2(0.5f, 0.3f);
+
+        // The tap area first, so every other element draws above it.
+        var tap = UiKit.Stretch("TapStartArea", window.Transform);
+        tap.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
+        tap.AddComponent<Button>().Clicked += window.OnTap;
+        window.m_tapStartArea = tap;
+
+        var joyStick = UiKit.Stretch("JoyStick", window.Transform);
+        window.m_joyStickRoot = joyStick;
+        var ring = UiKit.Image("Ring", joyStick.Transform, centre, Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0.35f));
+        ring.Sprite = Ring();
+        ring.RaycastTarget = false;
+        for (var i = 0; i < Waypoints; i++)
+        {
+            var angle = i * MathF.Tau / Waypoints;
+            var marker = UiKit.At($"Way {i}", joyStick.Transform, centre, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 110f, new Vector2(4f, 4f));
+            window.m_joyStickMovePaths.Add(marker.Transform);
+        }
+
+        var hand = UiKit.Image("Hand", joyStick.Transform, centre, new Vector2(110f, 0f), new Vector2(140f, 140f), Color.White);
+        hand.Sprite = Hand();
+        hand.RaycastTarget = false;
+        window.m_joytickHandImg = hand.Transform;
+        UiKit.Label("Hint", joyStick.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Drag to move", 80f, Color.White, outline: true);
+        UiKit.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
+            "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
+
+        BuildSlide(window, centre);
+        BuildTap(window, centre);
+        BuildDragAndRelease(window, centre);
+
+        var privacy = UiKit.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
+        privacy.Clicked += OpenPrivacy;
+        return window.GameObject;
+    }
+
+    private static void OpenPrivacy() => PrivacySettingsPopUp.Open(persistent: false);
+
+    private static void BuildSlide(CommonStartUI window, Vector2 centre)
+    {
+        var root = UiKit.Stretch("Slide", window.Transform);
+        window.m_slideRoot = root;
+        window.m_slidefingerInitPos = UiKit.At("SlideStart", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(4f, 4f)).Transform;
+        window.m_slidefingerTarget = UiKit.At("SlideEnd", root.Transform, centre, new Vector2(200f, 0f), new Vector2(4f, 4f)).Transform;
+        var finger = UiKit.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
+        finger.Sprite = Hand();
+        window.m_slidefinger = finger.Transform;
+        UiKit.Label("Hint", root.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Slide to move", 80f, Color.White, outline: true);
+    }
+
+    private static void BuildTap(CommonStartUI window, Vector2 centre)
+    {
+        var root = UiKit.Stretch("Tap", window.Transform);
+        window.m_tapRoot = root;
+        UiKit.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
+        UiKit.Label("Hint", root.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Tap to start", 80f, Color.White, outline: true);
+    }
+
+    private static void BuildDragAndRelease(CommonStartUI window, Vector2 centre)
+    {
+        var root = UiKit.Stretch("DragAndRelease", window.Transform);
+        window.m_dragAndReeleaseRoot = root;
+        for (var i = 0; i < 3; i++)
+        {
+            var marker = UiKit.At($"Way {i}", root.Transform, centre, new Vector2(0f, -i * 120f), new Vector2(4f, 4f));
+            window.m_dragAndReleaseMovePaths.Add(marker.Transform);
+        }
+
+        var handRoot = UiKit.At("HandRoot", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f));
+        window.m_dragAndReleaseHandRoot = handRoot.Transform;
+        var hand = UiKit.Image("Hand", handRoot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), Color.White);
+        hand.Sprite = Hand();
+        window.m_dragAndReleaseHandImg = hand;
+    }
+
+    private static Sprite? s_hand;
+    private static Sprite? s_ring;
+
+    /// <summary>A fingertip: a round pad with a darker nail mark.</summary>
+    private static Sprite Hand() => s_hand ??= MakeHand();
+
+    private static Sprite Ring() => s_ring ??= new Sprite("JoystickRing", 128, 128, new PixelCanvas(128, 128).FillRing(64, 64, 62, 52, Color.White).Pixels);
+
+    private static Sprite MakeHand()
+    {
+        var canvas = new PixelCanvas(128, 128)
+            .FillCircle(64, 64, 60, new Color(0.2f, 0.2f, 0.3f, 0.6f))
+            .FillCircle(64, 64, 52, Color.FromBytes(255, 224, 190))
+            .FillCircle(64, 78, 18, Color.FromBytes(255, 200, 200));
+        return new Sprite("Hand", 128, 128, canvas.Pixels);
+    }
+}

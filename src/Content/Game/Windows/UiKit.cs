@@ -1,0 +1,77 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>Small helpers for laying out the windows in canvas units (reference 1080 x 1920).</summary>
+internal static class UiKit
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>A full-screen element: anchors on the parent's corners.</summary>
+    public static GameObject Stretch(string name, Transform? parent)
+    {
+        var element = UIObjects.Create(name, parent);
+        var rect = element.GetRectTransform()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return element;
+    }
+
+    /// <summary>An element anchored at a point of its parent (fractions), centred there, of the given size.</summary>
+    public static GameObject At(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var element = UIObjects.Create(name, parent);
+        var rect = element.GetRectTransform()!;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return element;
+    }
+
+    public static Image Image(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var image = At(name, parent, anchor, offset, size).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text,
+        float fontSize, Color color, bool outline = false)
+    {
+        var label = At(name, parent, anchor, offset, size).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        if (outline) label.GameObject.AddComponent<Outline>();
+        return label;
+    }
+
+    /// <summary>A button with a coloured face and a caption.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color face,
+        string caption, float fontSize)
+    {
+        var image = Image(name, parent, anchor, offset, size, face);
+        var button = image.GameObject.AddComponent<Button>();
+        Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
+        return button;
+    }
+
+    /// <summary>A window's own root: a full-screen element carrying the window component.</summary>
+    public static T Window<T>(string name) where T : Component, new() => Stretch(name, null).AddComponent<T>();
+
+    /// <summary>A screen-space canvas scaled from the reference resolution.</summary>
+    public static Canvas Canvas(string name, int sortOrder, Transform? parent = null)
+    {
+        var canvas = UIObjects.Create<Canvas>(name, parent);
+        canvas.SortOrder = sortOrder;
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+}

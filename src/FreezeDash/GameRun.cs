@@ -1,0 +1,60 @@
+using FreezeDash.Content.Game;
+using FreezeDash.Engine;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+
+namespace FreezeDash;
+
+/// <summary>Boots the game without a window, taps the start window, and says how far the race got.</summary>
+internal static class GameRun
+{
+    public static int Run(int frames, int? seed, string? profileFolder)
+    {
+        using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
+        GameContent.Boot(world);
+        var host = new HeadlessHost(world, 1f / 60f);
+        Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames.");
+        var tapped = false;
+        for (var i = 0; i < frames; i++)
+        {
+            var manager = MainGameMgr.Instance;
+            if (manager is not null && GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is { } popup)
+            {
+                // Nobody is there to read the question: the bot asks for general ads only.
+                popup.OnClickNPA();
+                host.Step();
+                continue;
+            }
+
+            if (!tapped && manager is not null && LoadingTransitionMgr.Instance is { IsCovering: false })
+            {
+                // A tap in the middle of the screen starts the race; nothing steers after that.
+                world.Input.MovePointer(new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));
+                world.Input.PressPointer();
+                host.Step();
+                world.Input.ReleasePointer();
+                tapped = true;
+                continue;
+            }
+
+            host.Step();
+        }
+
+        var state = MainGameMgr.Instance?.State.ToString() ?? "none";
+        var watcher = Detector.Instance;
+        var runners = MainGameMgr.Instance is null ? 0 : CountRunning();
+        Log.Info($"Ran {host.FramesRun} frames ({world.Time.Elapsed:0.00} s); scene \"{world.ActiveScene.Name}\"; race state {state}; " +
+                 $"watcher {(watcher is null ? "missing" : watcher.State.ToString())}; computer runners still on the course: {runners}.");
+        return 0;
+    }
+
+    private static int CountRunning()
+    {
+        var count = 0;
+        var roots = new List<GameObject>();
+        World.Current.ActiveScene.GetRootObjects(roots);
+        foreach (var root in roots)
+            if (root.ActiveSelf && root.GetComponent<AiController>() is not null) count++;
+        return count;
+    }
+}

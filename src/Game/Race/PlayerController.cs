@@ -1,0 +1,73 @@
+using FreezeDash.Engine;
+using FreezeDash.Game.Flow;
+using OXA;
+using OXA.Event;
+using OXA.Pool;
+
+namespace FreezeDash.Game.Race;
+
+/// <summary>
+/// The runner the local player steers with a floating joystick: the press is the anchor, the drag sets
+/// the heading, and the runner runs at a constant speed while the finger is held off the anchor.
+/// </summary>
+public sealed partial class PlayerController : BasePlayer
+{
+    private static PlayerController? m_instance;
+
+    public float m_initSpeed = 6f;
+    public float m_rotateSpeed = 15f;
+    private Vector2 m_initMousePos;
+    public float m_touchDistMinSensitivity = 0.025f;
+    public float m_touchDistMaxSensitivity = 0.34f;
+    public float m_touchDistCenterPull = 0.05f;
+    private bool m_isDied;
+    [NonSerialized] private Action? m_onCaughtDelay;
+
+    public static PlayerController? Instance
+    {
+        get
+        {
+            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<PlayerController>(includeInactive: true);
+            return m_instance;
+        }
+    }
+
+    public bool IsDied => m_isDied;
+
+    public Vector2 InitMousePos => m_initMousePos;
+
+    protected override void Start() => ChangeAnim(PlayerAnimState.Idle, true);
+
+    protected override void Update() => RandomMove();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+
+    public override void OnDetect()
+    {
+        if (m_isDied) return;
+        m_isDied = true;
+        base.OnDetect();
+        EnableOutline(true);
+        m_onCaughtDelay ??= OnCaughtDelayEnd;
+        Delay(0.2f, m_onCaughtDelay);
+    }
+
+    public override void EnterFinishLine()
+    {
+        base.EnterFinishLine();
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, null);
+    }
+
+    private void OnCaughtDelayEnd()
+    {
+        var effect = Singleton<PoolManager>.Instance.GetObject(Consts.Resource.DestroyEffect);
+        var position = Transform.Position;
+        if (effect is not null) effect.Transform.Position = new Vector3(position.X, 0.5f, position.Z);
+        GameObject.SetActive(false);
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_PLAYER_DIED, null);
+    }
+}

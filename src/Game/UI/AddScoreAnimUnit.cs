@@ -1,0 +1,38 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.Tweening;
+using FreezeDash.Engine.UI;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>One floating "+N" label: rises, fades out and goes back to its set.</summary>
+public sealed class AddScoreAnimUnit : Behaviour
+{
+    public TextLabel? m_addTxt;
+    [NonSerialized] private Action? m_onRisen;
+    [NonSerialized] private Action? m_onFaded;
+
+    public void Play(int addValue)
+    {
+        if (m_addTxt is null) return;
+        m_addTxt.Text = string.Format("+{0}", addValue);
+        m_addTxt.Alpha = 1f;
+        Tween.Kill(m_addTxt.Transform);
+        GameObject.SetActive(true);
+        var r = GameRandom.Range(50f, 80f);
+        var d1 = GameRandom.Range(0.3f, 0.5f);
+        m_onRisen ??= OnRisen;
+        Tween.LocalMoveY(m_addTxt.Transform, Transform.LocalPosition.Y + r, d1).SetEase(Ease.OutCubic).OnComplete(m_onRisen);
+    }
+
+    public void OnAnimFnish()
+    {
+        if (GameObject.IsAlive) GameObject.SetActive(false);
+    }
+
+    private void OnRisen()
+    {
+        if (m_addTxt is null || m_addTxt.IsDestroyed) return;
+        m_onFaded ??= OnAnimFnish;
+        m_addTxt.FadeTo(0f, GameRandom.Range(0.3f, 0.5f)).OnComplete(m_onFaded);
+    }
+}

@@ -1,0 +1,71 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.Tweening;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using OXA;
+using OXA.Event;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>The end-of-race window: a panel drops in with the outcome, then the continue button asks for the next race.</summary>
+public sealed class FinishUI : UIWindow
+{
+    public Image? m_mainWinBg;
+    public Transform? m_mainWinInitTrans;
+    public TextLabel? m_mainWinTxt;
+    public CanvasGroup? m_coinGroup;
+    public TextLabel? m_coinTxt;
+    public GameObject? m_victoryEffect;
+    public Button? m_clickContinue;
+    public Sprite? m_winBg;
+    public Sprite? m_loseBg;
+    private int m_currentCoinVale;
+    private int m_getCoin;
+    private bool m_isWin;
+    [NonSerialized] private Action? m_onDropped;
+
+    public bool IsWin => m_isWin;
+    public int GetCoin => m_getCoin;
+
+    public void Init(bool isWin, int getCoin)
+    {
+        m_isWin = isWin;
+        m_getCoin = getCoin;
+        if (m_coinGroup is not null) m_coinGroup.Alpha = 0f;
+        m_currentCoinVale = 0;
+        if (m_mainWinBg is not null) m_mainWinBg.Sprite = isWin ? m_winBg : m_loseBg;
+        m_mainWinBg?.GameObject.SetActive(false);
+        m_clickContinue?.GameObject.SetActive(false);
+        m_victoryEffect?.SetActive(false);
+        if (m_coinTxt is not null) m_coinTxt.Text = m_currentCoinVale.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_mainWinTxt is not null) m_mainWinTxt.Text = isWin ? "You Win" : "Oops..";
+        if (m_mainWinBg is null) return;
+        var panel = m_mainWinBg.Transform;
+        Tween.Kill(panel);
+        var position = panel.LocalPosition;
+        panel.LocalPosition = new Vector3(position.X, 1500f, position.Z);
+        m_mainWinBg.GameObject.SetActive(true);
+        var restY = m_mainWinInitTrans?.LocalPosition.Y ?? 0f;
+        m_onDropped ??= OnDropped;
+        Tween.LocalMoveY(panel, restY, 0.5f).SetEase(Ease.OutBack).OnComplete(m_onDropped);
+    }
+
+    public void OnClickNext()
+    {
+        // The button may already be gone: a press queued in the same frame must not send twice.
+        if (m_clickContinue is not null && !m_clickContinue.GameObject.ActiveSelf) return;
+        m_clickContinue?.GameObject.SetActive(false);
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN, m_isWin);
+    }
+
+    public void Reset() => m_victoryEffect?.SetActive(false);
+
+    protected override void OnDisable() => Reset();
+
+    private void OnDropped()
+    {
+        if (m_isWin) m_victoryEffect?.SetActive(true);
+        m_clickContinue?.GameObject.SetActive(true);
+    }
+}
