@@ -24,6 +24,7 @@ internal static class RenderBench
         world.Scenes.LoadScene(SampleWorld.Name);
 
         using var window = new GameWindow(world, WindowRun.ToWindowOptions(options with { Frames = frames }, recordTimings: true));
+        WindowRun.AddLayers(window);
         if (!window.Run()) return 3;
 
         var timings = window.Timings!;
