@@ -9,8 +9,8 @@ public sealed class FrameRateDisplay : Behaviour, IOverlayDrawer
 {
     private const float RefreshSeconds = 0.5f;
     private const int MostShown = 999;
-    // One string per rate, made the first time it is shown, so a steady frame allocates nothing.
-    private static readonly string?[] s_texts = new string?[MostShown + 1];
+    // Every rate's text made up front, so a steady frame allocates nothing whatever the rate does.
+    private static readonly string[] s_texts = MakeTexts();
     private Rect m_window = new(12f, 12f, 130f, 50f);
     private string m_text = "-- fps";
     private float m_elapsed;
@@ -29,9 +29,16 @@ public sealed class FrameRateDisplay : Behaviour, IOverlayDrawer
         m_elapsed += Time.UnscaledDeltaTime;
         if (m_elapsed < RefreshSeconds) return;
         var rate = Math.Clamp((int)MathF.Round(m_frames / m_elapsed), 0, MostShown);
-        m_text = s_texts[rate] ??= string.Create(CultureInfo.InvariantCulture, $"{rate} fps");
+        m_text = s_texts[rate];
         m_frames = 0;
         m_elapsed = 0f;
+    }
+
+    private static string[] MakeTexts()
+    {
+        var texts = new string[MostShown + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = string.Create(CultureInfo.InvariantCulture, $"{i} fps");
+        return texts;
     }
 
     public void OnOverlay(IDebugOverlay overlay)
