@@ -19,7 +19,7 @@ public static class SampleUi
 
     public static readonly Color TitleColor = Color.FromBytes(255, 214, 64);
     public static readonly Color ButtonColor = Color.FromBytes(255, 122, 69);
-    public static readonly Color TagColor = Color.FromBytes(40, 48, 90, 215);
+    public static readonly Color TagColor = Color.FromBytes(70, 40, 130);
     private static readonly Color s_ink = Color.FromBytes(38, 44, 92);
     private static readonly Color s_panel = Color.FromBytes(255, 255, 255, 225);
 
