@@ -35,7 +35,9 @@ internal sealed class FontFace : IDisposable
     public static FontFace? Load(string path, int pixelSize, int[] codepoints)
     {
         var font = Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        // Raylib answers a file it cannot read with its own default font, which is not ours to unload.
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 ||
+            font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"[UiFonts] - could not load \"{path}\"");
             return null;

@@ -34,10 +34,14 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Where the regular face came from, for the log.</summary>
     public string RegularSource => m_regular.Source;
 
-    /// <summary>Loads the system's faces; call with a window open.</summary>
+    /// <summary>Names a TrueType file to use instead of the system's sans-serif (its bold and italic are then made up).</summary>
+    public const string FontVariable = "FREEZEDASH_FONT";
+
+    /// <summary>Loads the system's faces (or the one <see cref="FontVariable"/> names); call with a window open.</summary>
     public static UiFonts Load()
     {
         var codepoints = Codepoints();
+        if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
         var regularPath = FontFinder.Find("Regular");
         var regular = regularPath is null ? null : FontFace.Load(regularPath, BakeSize, codepoints);
         if (regular is null)
@@ -49,6 +53,19 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         var fonts = new UiFonts(regular, LoadStyle("Bold", codepoints), LoadStyle("Italic", codepoints), LoadStyle("Bold Italic", codepoints));
         Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {fonts.m_italic?.Source ?? "upright"})");
         return fonts;
+    }
+
+    private static UiFonts LoadChosen(string path, int[] codepoints)
+    {
+        var face = File.Exists(path) ? FontFace.Load(path, BakeSize, codepoints) : null;
+        if (face is null)
+        {
+            Log.WarningOnce($"[UiFonts] - {FontVariable} names \"{path}\", which is not a font that loads; text uses Raylib's built-in font");
+            return new UiFonts(FontFace.BuiltIn(), null, null, null);
+        }
+
+        Log.Info($"[UiFonts] - text in {face.Source} (from {FontVariable}; bold drawn twice, italic slanted)");
+        return new UiFonts(face, null, null, null);
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;

@@ -44,11 +44,14 @@ public static class GameProcess
         return false;
     }
 
-    public static GameRun RunInWindow(params string[] arguments)
+    public static GameRun RunInWindow(params string[] arguments) => RunInWindowWith(null, arguments);
+
+    /// <summary>Runs in a window with extra environment variables.</summary>
+    public static GameRun RunInWindowWith(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var all = new List<string> { "-a", "-s", ScreenArguments, "dotnet", ExecutablePath };
         all.AddRange(arguments);
-        return Run(s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing"), all);
+        return Run(s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing"), all, environment: environment);
     }
 
     public static GameRun RunWithoutWindow(params string[] arguments)
@@ -66,7 +69,7 @@ public static class GameProcess
         return Run("dotnet", all, withoutDisplay: true);
     }
 
-    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false)
+    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -78,6 +81,8 @@ public static class GameProcess
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
         process.StandardInput.Close();
