@@ -80,6 +80,8 @@ internal sealed class FontFace : IDisposable
             var glyph = Font.Glyphs[i];
             // Raylib's own rule: a glyph without an advance moves the pen by its width.
             var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+            // The built-in pixel font has no side bearings: a pixel of air between letters, as Raylib spaces it.
+            if (!m_owned) advance += 1f;
             if ((uint)glyph.Value < TableSize) m_advances[glyph.Value] = advance;
             else m_wide[glyph.Value] = advance;
         }
