@@ -51,7 +51,13 @@ public static class GameProcess
     {
         var all = new List<string> { "-a", "-s", ScreenArguments, "dotnet", ExecutablePath };
         all.AddRange(arguments);
-        return Run(s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing"), all, environment: environment);
+        var xvfb = s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing");
+        // xvfb-run -a picks a free display number without a lock, so another run on this machine
+        // (another test process) can take it first; that run never reached the game, so try again.
+        var run = Run(xvfb, all, environment: environment);
+        for (var attempt = 0; attempt < 2 && run.ExitCode != 0 && run.All.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+            run = Run(xvfb, all, environment: environment);
+        return run;
     }
 
     public static GameRun RunWithoutWindow(params string[] arguments)
