@@ -1,3 +1,4 @@
+using FreezeDash.Content.Art;
 using FreezeDash.Content.Audio;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Audio;
@@ -50,6 +51,8 @@ public static class SampleUi
         var line = Label("Tagline", banner, "Run while the <color=#FF5A5A><b>watcher</b></color> looks <i>away</i>!", 24f, s_ink, new Vector2(0f, -38f), new Vector2(440f, 40f));
         line.Alignment = TextAnchor.MiddleCenter;
 
+        BuildProgressStrip(root);
+
         var button = Panel("Play Button", root, RoundedSprites.Create("Pill", 320, 96, 48f), ButtonColor, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(300f, 90f));
         var press = button.GameObject.AddComponent<Button>();
         var caption = Label("Caption", button, ButtonText, 34f, Color.White, Vector2.Zero, new Vector2(280f, 80f));
@@ -61,6 +64,31 @@ public static class SampleUi
         var clicker = button.GameObject.AddComponent<ButtonClickFeedback>();
         clicker.Caption = caption;
         press.Clicked += clicker.OnClicked;
+    }
+
+    /// <summary>How far along the course, and the medals: a masked fill bar and rank icons, the one not won in grey.</summary>
+    private static void BuildProgressStrip(Transform root)
+    {
+        var strip = UIObjects.Create<CanvasGroup>("Progress Strip", root);
+        strip.Alpha = 0.95f;
+        var rect = strip.GetRectTransform()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -186f);
+        rect.SizeDelta = new Vector2(460f, 44f);
+
+        var track = Panel("Track", rect, RoundedSprites.Create("Track", 260, 28, 14f), new Color(1f, 1f, 1f, 0.7f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(260f, 28f));
+        track.GameObject.AddComponent<RectMask>();
+        var fill = Panel("Fill", track, RoundedSprites.Create("Fill", 260, 28, 14f), Color.FromBytes(90, 200, 120), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 28f));
+        fill.GameObject.GetComponent<Image>()!.FillAmount = 0.65f;
+        Label("Distance", track, "65 m", 18f, s_ink, Vector2.Zero, new Vector2(250f, 28f)).FontStyle = TextStyle.Bold;
+
+        for (var rank = 1; rank <= 3; rank++)
+        {
+            if (RankIcons.Paint(rank) is not { } icon) continue;
+            var medal = Panel($"Medal {rank}", rect, new Sprite($"Rank {rank}", icon.Width, icon.Height, icon.Pixels), Color.White,
+                new Vector2(1f, 0.5f), new Vector2(-(3 - rank) * 48f, 0f), new Vector2(44f, 44f));
+            if (rank == 3) medal.GameObject.AddComponent<GrayscaleEffect>();
+        }
     }
 
     private static void BuildNameTag(Camera camera, GameObject runner)
