@@ -24,6 +24,7 @@ internal static class RenderBench
         world.Scenes.LoadScene(SampleWorld.Name);
 
         using var window = new GameWindow(world, WindowRun.ToWindowOptions(options with { Frames = frames }, recordTimings: true));
+        WindowRun.AddLayers(window);
         if (!window.Run()) return 3;
 
         var timings = window.Timings!;
@@ -33,6 +34,7 @@ internal static class RenderBench
             $"bench-render: {options.BenchFigures} figures, {options.Width} x {options.Height}, {timings.Count} frames ({WarmUpFrames} warm-up), {window.LastDrawCount} meshes per frame"));
         Print("frame", timings.FramePercentile, WarmUpFrames);
         Print("host ", timings.HostPercentile, WarmUpFrames);
+        Print("layers", timings.LayerPercentile, WarmUpFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"managed allocations over {steady} steady frames: {allocated} bytes ({(steady > 0 ? allocated / (double)steady : 0):0.#} per frame)"));
         return window.ScreenshotOk ? 0 : 4;

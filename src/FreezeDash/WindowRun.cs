@@ -1,7 +1,11 @@
 using FreezeDash.Content.Game;
 using FreezeDash.Content.Samples;
 using FreezeDash.Engine;
+using FreezeDash.Engine.Raylib.Audio;
 using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Engine.Raylib.Overlay;
+using FreezeDash.Engine.Raylib.Particles;
+using FreezeDash.Engine.Raylib.UI;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -23,8 +27,19 @@ internal static class WindowRun
         }
 
         using var window = new GameWindow(world, ToWindowOptions(options));
+        AddLayers(window);
         if (!window.Run()) return 3;
         return window.ScreenshotOk ? 0 : 4;
+    }
+
+    /// <summary>Everything the window draws and plays beyond the 3D scene.</summary>
+    public static void AddLayers(GameWindow window)
+    {
+        var ui = new UiRenderer();
+        window.Layers.Add(new AudioBridge());
+        window.Layers.Add(new ParticleRenderer());
+        window.Layers.Add(ui);
+        window.Layers.Add(new DebugOverlayLayer(ui));
     }
 
     public static WindowOptions ToWindowOptions(LaunchOptions options, bool recordTimings = false) => new()

@@ -6,7 +6,7 @@ namespace FreezeDash.Content.Samples;
 /// <summary>
 /// What the window shows until the game's scenes exist: a green meadow, figures running in a
 /// circle with soft shadows (one of them outlined), a few trees, a camera behind and above, and
-/// the sun. The text label and the button join when the UI canvas lands.
+/// the sun; over it the UI, a name tag, confetti and music (see <see cref="SampleUi"/>).
 /// </summary>
 public static class SampleWorld
 {
@@ -36,12 +36,14 @@ public static class SampleWorld
         ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 100f);
 
         BuildTrees();
-        BuildRunners(figures);
-        BuildCameraAndSun(figures);
+        var first = BuildRunners(figures);
+        var camera = BuildCameraAndSun(figures);
+        if (first is not null) SampleUi.Build(camera, first);
     }
 
-    private static void BuildRunners(int figures)
+    private static GameObject? BuildRunners(int figures)
     {
+        GameObject? first = null;
         // Rings of twelve, each ring a little wider, so a crowd stays in view.
         for (var i = 0; i < figures; i++)
         {
@@ -54,11 +56,14 @@ public static class SampleWorld
             walker.Phase = (i % 12) * MathF.Tau / inRing;
             if (i == 0)
             {
+                first = figure;
                 var outline = figure.AddComponent<OutlineHighlight>();
                 outline.OutlineColor = Color.White;
                 outline.Width = 0.06f;
             }
         }
+
+        return first;
     }
 
     private static void BuildTrees()
@@ -86,7 +91,7 @@ public static class SampleWorld
         }
     }
 
-    private static void BuildCameraAndSun(int figures)
+    private static Camera BuildCameraAndSun(int figures)
     {
         var rings = Math.Max(1, (figures + 11) / 12);
         var back = 9f + (rings - 1) * 1.8f;
@@ -103,5 +108,6 @@ public static class SampleWorld
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
         World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        return view;
     }
 }

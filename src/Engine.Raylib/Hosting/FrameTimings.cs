@@ -4,12 +4,14 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Per-frame timings kept in arrays sized up front, so recording allocates nothing: the whole frame,
-/// and the host's own share of it (everything but Raylib's draw calls and the buffer swap).
+/// the host's own share of it (everything but Raylib's draw calls and the buffer swap), and the window
+/// layers' drawing.
 /// </summary>
 public sealed class FrameTimings
 {
     private readonly double[] m_frameMs;
     private readonly double[] m_hostMs;
+    private readonly double[] m_layerMs;
     private readonly long[] m_allocated;
     private readonly bool[] m_captured;
 
@@ -18,6 +20,7 @@ public sealed class FrameTimings
         var size = Math.Max(1, capacity);
         m_frameMs = new double[size];
         m_hostMs = new double[size];
+        m_layerMs = new double[size];
         m_allocated = new long[size];
         m_captured = new bool[size];
     }
@@ -25,12 +28,13 @@ public sealed class FrameTimings
     public int Count { get; private set; }
 
     /// <summary>Records one frame; a frame that wrote a screenshot is timed but not counted as steady.</summary>
-    public void Record(long frameTicks, long hostTicks, long allocatedBytes, bool captured)
+    public void Record(long frameTicks, long hostTicks, long layerTicks, long allocatedBytes, bool captured)
     {
         if (Count == m_frameMs.Length) return;
         m_captured[Count] = captured;
         m_frameMs[Count] = frameTicks * 1000.0 / Stopwatch.Frequency;
         m_hostMs[Count] = hostTicks * 1000.0 / Stopwatch.Frequency;
+        m_layerMs[Count] = layerTicks * 1000.0 / Stopwatch.Frequency;
         m_allocated[Count] = allocatedBytes;
         Count++;
     }
@@ -56,6 +60,9 @@ public sealed class FrameTimings
     public double FramePercentile(double percent, int skip) => Percentile(m_frameMs, percent, skip);
 
     public double HostPercentile(double percent, int skip) => Percentile(m_hostMs, percent, skip);
+
+    /// <summary>The window layers' drawing (UI, particles, overlay): their own work and their Raylib calls together, inside the frame time.</summary>
+    public double LayerPercentile(double percent, int skip) => Percentile(m_layerMs, percent, skip);
 
     private double Percentile(double[] values, double percent, int skip)
     {

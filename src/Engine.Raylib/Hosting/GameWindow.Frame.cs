@@ -23,12 +23,14 @@ public sealed partial class GameWindow
 
         World.RunUpdate(Raylib_cs.Raylib.GetFrameTime());
         Layers.AfterUpdate(World);
+        Layers.TakeDrawTicks();
         var raylibTicks = Draw(capture, width, height);
+        var layerTicks = Layers.TakeDrawTicks();
         World.RunEndOfFrame();
         FramesRun++;
 
         var total = Stopwatch.GetTimestamp() - start;
-        Timings?.Record(total, total - raylibTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, capture && Options.ScreenshotPath is not null);
+        Timings?.Record(total, total - raylibTicks, layerTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, capture && Options.ScreenshotPath is not null);
     }
 
     /// <summary>Draws the world as it stands, without stepping it (the picture after the player closed the window).</summary>

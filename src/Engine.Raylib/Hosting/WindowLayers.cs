@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EngineCamera = FreezeDash.Engine.Rendering.Camera;
 
 namespace FreezeDash.Engine.Raylib.Hosting;
@@ -8,6 +9,16 @@ public sealed class WindowLayers
     private readonly List<WindowLayer> m_layers = new();
 
     public int Count => m_layers.Count;
+
+    /// <summary>Ticks spent in the drawing hooks since the last <see cref="TakeDrawTicks"/> (their managed work and Raylib calls together).</summary>
+    private long m_drawTicks;
+
+    internal long TakeDrawTicks()
+    {
+        var ticks = m_drawTicks;
+        m_drawTicks = 0;
+        return ticks;
+    }
 
     public void Add(WindowLayer layer)
     {
@@ -34,20 +45,26 @@ public sealed class WindowLayers
 
     internal void DrawInCamera(EngineCamera camera)
     {
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < m_layers.Count; i++)
         {
             try { m_layers[i].DrawInCamera(camera); }
             catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.DrawInCamera"); }
         }
+
+        m_drawTicks += Stopwatch.GetTimestamp() - start;
     }
 
     internal void DrawScreen(World world)
     {
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < m_layers.Count; i++)
         {
             try { m_layers[i].DrawScreen(world); }
             catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.DrawScreen"); }
         }
+
+        m_drawTicks += Stopwatch.GetTimestamp() - start;
     }
 
     internal void Close()

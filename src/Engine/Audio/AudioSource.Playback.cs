@@ -82,6 +82,14 @@ public sealed partial class AudioSource
         if (!m_mainPlaying && m_oneShots.Count == 0) System.Untrack(this);
     }
 
+    /// <summary>The backend changed: the old voices are gone with it; the clip goes on from where its timing is.</summary>
+    internal void ReattachVoices()
+    {
+        m_voice = NoVoice;
+        for (var i = 0; i < m_oneShots.Count; i++) m_oneShots[i] = new OneShot(m_oneShots[i].Left, NoVoice);
+        if (m_mainPlaying && !m_paused && System.HasDevice) RestartVoice();
+    }
+
     internal void RefreshVolume()
     {
         var device = System.Backend;

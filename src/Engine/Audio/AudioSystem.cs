@@ -10,8 +10,19 @@ public sealed class AudioSystem : EngineSystem
     private readonly SlotList<AudioSource> m_playing = new();
     private float m_masterVolume = 1f;
 
-    /// <summary>The host's device; none when headless.</summary>
-    public IAudioBackend? Backend { get; set; }
+    private IAudioBackend? m_backend;
+
+    /// <summary>The host's device; none when headless. A device set while sources play picks them up where they are.</summary>
+    public IAudioBackend? Backend
+    {
+        get => m_backend;
+        set
+        {
+            if (ReferenceEquals(value, m_backend)) return;
+            m_backend = value;
+            for (var i = 0; i < m_playing.Length; i++) m_playing[i]?.ReattachVoices();
+        }
+    }
 
     public bool HasDevice => Backend is { IsDeviceReady: true };
 

@@ -10,6 +10,12 @@ public sealed class ParticleSimulationSystem : EngineSystem
 
     public int EmitterCount => m_emitters.Count;
 
+    /// <summary>Slots to walk when drawing, holes included; <see cref="EmitterAt"/> is none for a hole.</summary>
+    public int SlotCount => m_emitters.Length;
+
+    /// <summary>The emitter in <paramref name="slot"/> (0 to <see cref="SlotCount"/>), or none.</summary>
+    public ParticleEmitter? EmitterAt(int slot) => (uint)slot < (uint)m_emitters.Length ? m_emitters[slot] : null;
+
     internal void Add(ParticleEmitter emitter) => m_emitters.Add(emitter);
 
     internal void Remove(ParticleEmitter emitter) => m_emitters.Remove(emitter);

@@ -13,10 +13,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public Dictionary<int, float> Volumes { get; } = new();
 
+    /// <summary>Where in its clip the last voice started, in seconds.</summary>
+    public float LastStartSeconds { get; private set; }
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         var voice = m_nextVoice++;
         Volumes[voice] = volume;
+        LastStartSeconds = startSeconds;
         Calls.Add($"play {clip.Name} v{voice} vol={volume:0.##} pitch={pitch:0.##} loop={loop}");
         return voice;
     }

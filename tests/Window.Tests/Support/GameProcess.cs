@@ -44,11 +44,20 @@ public static class GameProcess
         return false;
     }
 
-    public static GameRun RunInWindow(params string[] arguments)
+    public static GameRun RunInWindow(params string[] arguments) => RunInWindowWith(null, arguments);
+
+    /// <summary>Runs in a window with extra environment variables.</summary>
+    public static GameRun RunInWindowWith(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var all = new List<string> { "-a", "-s", ScreenArguments, "dotnet", ExecutablePath };
         all.AddRange(arguments);
-        return Run(s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing"), all);
+        var xvfb = s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing");
+        // xvfb-run -a picks a free display number without a lock, so another run on this machine
+        // (another test process) can take it first; that run never reached the game, so try again.
+        var run = Run(xvfb, all, environment: environment);
+        for (var attempt = 0; attempt < 2 && run.ExitCode != 0 && run.All.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+            run = Run(xvfb, all, environment: environment);
+        return run;
     }
 
     public static GameRun RunWithoutWindow(params string[] arguments)
@@ -66,7 +75,7 @@ public static class GameProcess
         return Run("dotnet", all, withoutDisplay: true);
     }
 
-    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false)
+    private static GameRun Run(string program, List<string> arguments, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -78,6 +87,8 @@ public static class GameProcess
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
         process.StandardInput.Close();

@@ -124,6 +124,21 @@ public sealed class AudioSourceTimingTests : WorldFixture
     }
 
     [Fact]
+    public void Device_SetWhilePlaying_PicksTheClipUpWhereItsTimingIs()
+    {
+        var source = Source(Tone(2f), loop: true);
+        source.Play();
+        Host.RunFor(0.5f);
+        var device = new RecordingAudioBackend();
+
+        World.GetSystem<AudioSystem>().Backend = device;
+
+        Assert.Equal(new[] { "play Tone v0 vol=1 pitch=1 loop=True" }, device.Calls);
+        Assert.InRange(device.LastStartSeconds, 0.45f, 0.55f);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Device_NotReady_BehavesAsNoDevice()
     {
         var device = new RecordingAudioBackend { IsDeviceReady = false };

@@ -1,0 +1,102 @@
+using Raylib_cs;
+
+namespace FreezeDash.Engine.Raylib.Text;
+
+/// <summary>
+/// One loaded typeface: Raylib's font atlas plus advances per character at its base size, kept in a
+/// table so measuring text never calls into native code or allocates.
+/// </summary>
+internal sealed class FontFace : IDisposable
+{
+    private const int TableSize = 256;
+    private readonly float[] m_advances = new float[TableSize];
+    private readonly Dictionary<int, float> m_wide = new();
+    private readonly bool m_owned;
+
+    private FontFace(Font font, bool owned, string source)
+    {
+        Font = font;
+        m_owned = owned;
+        Source = source;
+        BaseSize = Math.Max(1, font.BaseSize);
+        Measure();
+    }
+
+    public Font Font { get; }
+
+    public int BaseSize { get; }
+
+    /// <summary>The file the face came from, or "built-in".</summary>
+    public string Source { get; }
+
+    /// <summary>Distance from the top of a glyph box down to the baseline, as a share of the size.</summary>
+    public float Ascent { get; private set; } = 0.8f;
+
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    {
+        var font = Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        // Raylib answers a file it cannot read with its own default font, which is not ours to unload.
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 ||
+            font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"[UiFonts] - could not load \"{path}\"");
+            return null;
+        }
+
+        // Mipmaps keep small text smooth; the atlas is drawn at many sizes from one bake.
+        var texture = font.Texture;
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return new FontFace(font, owned: true, Path.GetFileName(path));
+    }
+
+    public static FontFace BuiltIn() => new(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
+
+    /// <summary>Pen advance at <paramref name="size"/> pixels; unknown characters measure as '?'.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var scale = size / BaseSize;
+        if ((uint)codepoint < TableSize) return m_advances[codepoint] * scale;
+        return (m_wide.TryGetValue(codepoint, out var advance) ? advance : m_advances['?']) * scale;
+    }
+
+    /// <summary>Where a glyph's bitmap sits in the atlas and, in base-size pixels from the box's top-left, where it is drawn.</summary>
+    public unsafe bool TryGlyph(int codepoint, out Rectangle source, out Rectangle placed)
+    {
+        var index = Raylib_cs.Raylib.GetGlyphIndex(Font, codepoint);
+        var rec = Font.Recs[index];
+        var glyph = Font.Glyphs[index];
+        float pad = Font.GlyphPadding;
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        placed = new Rectangle(glyph.OffsetX - pad, glyph.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        return rec.Width > 0 && rec.Height > 0;
+    }
+
+    private unsafe void Measure()
+    {
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var glyph = Font.Glyphs[i];
+            // Raylib's own rule: a glyph without an advance moves the pen by its width.
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+            // The built-in pixel font has no side bearings: a pixel of air between letters, as Raylib spaces it.
+            if (!m_owned) advance += 1f;
+            if ((uint)glyph.Value < TableSize) m_advances[glyph.Value] = advance;
+            else m_wide[glyph.Value] = advance;
+        }
+
+        for (var c = 0; c < TableSize; c++)
+            if (m_advances[c] == 0f && c >= 32) m_advances[c] = m_advances['?'];
+
+        // A capital sits on the baseline: its bottom edge is the ascent.
+        var h = Raylib_cs.Raylib.GetGlyphIndex(Font, 'H');
+        var bottom = Font.Glyphs[h].OffsetY + Font.Recs[h].Height;
+        if (bottom > 0 && bottom <= BaseSize * 1.2f) Ascent = bottom / (float)BaseSize;
+    }
+
+    public void Dispose()
+    {
+        if (m_owned) Raylib_cs.Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,127 @@
+using FreezeDash.Engine.UI;
+
+namespace FreezeDash.Engine.Raylib.Text;
+
+/// <summary>
+/// The UI's typefaces (regular, bold, italic, bold italic) found on the system and baked once at a
+/// size that stays sharp when drawn smaller or larger, with Raylib's built-in font when none is found.
+/// Also the engine's text measurer, so layout and drawing use the same advances.
+/// </summary>
+public sealed class UiFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Pixel size the atlases are baked at; text far above it would blur.</summary>
+    public const int BakeSize = 64;
+
+    /// <summary>Distance between line tops as a share of the font size.</summary>
+    public const float LineSpacing = 1.2f;
+
+    private readonly FontFace m_regular;
+    private readonly FontFace? m_bold;
+    private readonly FontFace? m_italic;
+    private readonly FontFace? m_boldItalic;
+
+    private UiFonts(FontFace regular, FontFace? bold, FontFace? italic, FontFace? boldItalic)
+    {
+        m_regular = regular;
+        m_bold = bold;
+        m_italic = italic;
+        m_boldItalic = boldItalic;
+    }
+
+    /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
+    public bool HasTrueType => m_regular.Source != "built-in";
+
+    /// <summary>Where the regular face came from, for the log.</summary>
+    public string RegularSource => m_regular.Source;
+
+    /// <summary>Names a TrueType file to use instead of the system's sans-serif (its bold and italic are then made up).</summary>
+    public const string FontVariable = "FREEZEDASH_FONT";
+
+    /// <summary>Loads the system's faces (or the one <see cref="FontVariable"/> names); call with a window open.</summary>
+    public static UiFonts Load()
+    {
+        var codepoints = Codepoints();
+        if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
+        var regularPath = FontFinder.Find("Regular");
+        var regular = regularPath is null ? null : FontFace.Load(regularPath, BakeSize, codepoints);
+        if (regular is null)
+        {
+            Log.WarningOnce("[UiFonts] - no sans-serif TrueType font found (install fonts-dejavu-core); text uses Raylib's built-in font");
+            return new UiFonts(FontFace.BuiltIn(), null, null, null);
+        }
+
+        var fonts = new UiFonts(regular, LoadStyle("Bold", codepoints), LoadStyle("Italic", codepoints), LoadStyle("Bold Italic", codepoints));
+        Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {fonts.m_italic?.Source ?? "upright"})");
+        return fonts;
+    }
+
+    private static UiFonts LoadChosen(string path, int[] codepoints)
+    {
+        var face = File.Exists(path) ? FontFace.Load(path, BakeSize, codepoints) : null;
+        if (face is null)
+        {
+            Log.WarningOnce($"[UiFonts] - {FontVariable} names \"{path}\", which is not a font that loads; text uses Raylib's built-in font");
+            return new UiFonts(FontFace.BuiltIn(), null, null, null);
+        }
+
+        Log.Info($"[UiFonts] - text in {face.Source} (from {FontVariable}; bold drawn twice, italic slanted)");
+        return new UiFonts(face, null, null, null);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    public float Advance(char character, float fontSize, TextStyle style)
+    {
+        var face = FaceFor(style, out var fakeBold, out _);
+        var advance = face.Advance(character, fontSize);
+        // The doubled stroke of a made-up bold is a little wider.
+        return fakeBold && character != ' ' ? advance + FakeBoldOffset(fontSize) : advance;
+    }
+
+    /// <summary>
+    /// The face that draws <paramref name="style"/>; <paramref name="fakeBold"/> asks for a second,
+    /// offset draw and <paramref name="fakeItalic"/> for slanted quads, when the system has no such face.
+    /// </summary>
+    internal FontFace FaceFor(TextStyle style, out bool fakeBold, out bool fakeItalic)
+    {
+        var bold = (style & TextStyle.Bold) != 0;
+        var italic = (style & TextStyle.Italic) != 0;
+        fakeBold = false;
+        fakeItalic = false;
+        if (bold && italic && m_boldItalic is not null) return m_boldItalic;
+        if (bold && !italic && m_bold is not null) return m_bold;
+        if (italic && m_italic is not null)
+        {
+            fakeBold = bold;
+            return m_italic;
+        }
+
+        fakeBold = bold && (!HasTrueType || m_bold is null || italic);
+        fakeItalic = italic;
+        return bold && m_bold is not null ? m_bold : m_regular;
+    }
+
+    /// <summary>Sideways offset of a made-up bold's second draw: a pixel at 16 px, more when bigger.</summary>
+    internal static float FakeBoldOffset(float fontSize) => MathF.Max(1f, fontSize / 16f);
+
+    public void Dispose()
+    {
+        m_boldItalic?.Dispose();
+        m_italic?.Dispose();
+        m_bold?.Dispose();
+        m_regular.Dispose();
+    }
+
+    private static FontFace? LoadStyle(string style, int[] codepoints) =>
+        FontFinder.Find(style) is { } path ? FontFace.Load(path, BakeSize, codepoints) : null;
+
+    // Printable ASCII, Latin-1 and the typographic marks players type or we write.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+}

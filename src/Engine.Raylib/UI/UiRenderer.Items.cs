@@ -1,0 +1,143 @@
+using FreezeDash.Engine.Raylib.Text;
+using FreezeDash.Engine.UI;
+using Raylib_cs;
+using Image = FreezeDash.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace FreezeDash.Engine.Raylib.UI;
+
+public sealed partial class UiRenderer
+{
+    private static readonly Vector2[] s_outlineDirections = { new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f) };
+
+    /// <summary>One graphic with its effects: shadow, then the outline's four copies, then the graphic.</summary>
+    private void DrawItem(in UiDrawItem item, QuadTarget target)
+    {
+        var gray = item.Grayscale is not null && m_grayscale is { IsValid: true };
+        if (gray) m_grayscale!.Begin(item.Grayscale!);
+
+        if (item.Shadow is { } shadow)
+        {
+            target.Offset = shadow.EffectDistance;
+            DrawGraphic(item, target, EffectColor(shadow.EffectColor, item));
+        }
+
+        if (item.Outline is { } outline)
+        {
+            var color = EffectColor(outline.EffectColor, item);
+            for (var i = 0; i < s_outlineDirections.Length; i++)
+            {
+                target.Offset = outline.EffectDistance * s_outlineDirections[i];
+                DrawGraphic(item, target, color);
+            }
+        }
+
+        target.Offset = Vector2.Zero;
+        DrawGraphic(item, target, null);
+        if (gray) m_grayscale!.End();
+    }
+
+    /// <summary>The effect's colour, faded with the graphic it follows.</summary>
+    private static Color EffectColor(Color effect, in UiDrawItem item) => effect.WithAlpha(effect.A * item.Color.A);
+
+    private void DrawGraphic(in UiDrawItem item, QuadTarget target, Color? flat)
+    {
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(item, image, target, flat);
+                break;
+            case TextLabel label:
+                DrawText(item, label, target, flat);
+                break;
+        }
+    }
+
+    private void DrawImage(in UiDrawItem item, Image image, QuadTarget target, Color? flat)
+    {
+        if (image.RectTransform is not { } node) return;
+        var (area, uv) = image.DrawnArea(node.Rect, node.Pivot);
+        if (!(area.Width > 0f && area.Height > 0f)) return;
+        var color = ToRaylib(flat ?? item.Color);
+        if (color.A == 0) return;
+
+        if (image.Sprite is { } sprite && m_sprites!.TryGet(sprite, out var texture))
+        {
+            var region = sprite.Region;
+            float width = texture.Width, height = texture.Height;
+            var u0 = (region.X + uv.X * region.Width) / width;
+            var u1 = (region.X + (uv.X + uv.Width) * region.Width) / width;
+            // Regions count rows from the bottom, the texture from the top.
+            var v0 = (height - region.YMax) / height;
+            var v1 = (height - region.Y) / height;
+            target.Draw(texture.Id, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color);
+            return;
+        }
+
+        target.Draw(Rlgl.GetTextureIdDefault(), area.XMin, area.YMin, area.XMax, area.YMax, 0f, 0f, 0f, 1f, 1f, color);
+    }
+
+    private void DrawText(in UiDrawItem item, TextLabel label, QuadTarget target, Color? flat)
+    {
+        var fonts = Fonts!;
+        var text = label.DisplayText;
+        var runs = label.Runs;
+        var segments = label.Segments;
+        var tint = label.Tint;
+        for (var s = 0; s < segments.Count; s++)
+        {
+            var segment = segments[s];
+            var run = runs[segment.RunIndex];
+            var face = fonts.FaceFor(run.Style, out var fakeBold, out var fakeItalic);
+            var color = flat ?? RunColor(run.Color, tint, item.GroupAlpha);
+            var rl = ToRaylib(color);
+            if (rl.A == 0) continue;
+
+            // Runs of one line share its baseline, set by the line's largest size.
+            var lineSize = segment.LineHeight / UiFonts.LineSpacing;
+            var baseline = segment.Top - (segment.LineHeight - lineSize) * 0.5f - face.Ascent * lineSize;
+            var boxTop = baseline + face.Ascent * run.FontSize;
+            var scale = run.FontSize / face.BaseSize;
+            var boldOffset = fakeBold ? UiFonts.FakeBoldOffset(run.FontSize) : 0f;
+            var x = segment.X;
+            for (var i = segment.Start; i < segment.Start + segment.Length; i++)
+            {
+                var character = text[i];
+                var advance = fonts.Advance(character, run.FontSize, run.Style);
+                if (character > ' ' && face.TryGlyph(character, out var source, out var placed))
+                {
+                    var left = x + placed.X * scale;
+                    var top = boxTop - placed.Y * scale;
+                    var right = left + placed.Width * scale;
+                    var bottom = top - placed.Height * scale;
+                    // A made-up italic leans about 12 degrees, measured from the baseline.
+                    var slant = fakeItalic ? (top - bottom) * 0.2f : 0f;
+                    var lean = fakeItalic ? (bottom - baseline) * 0.2f : 0f;
+                    DrawGlyph(face.Font.Texture, source, left + lean, bottom, right + lean, top, slant, rl, target);
+                    if (boldOffset > 0f) DrawGlyph(face.Font.Texture, source, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, rl, target);
+                }
+
+                x += advance;
+            }
+        }
+    }
+
+    private static void DrawGlyph(Texture2D atlas, Rectangle source, float left, float bottom, float right, float top, float slant, RlColor color, QuadTarget target)
+    {
+        float width = atlas.Width, height = atlas.Height;
+        target.Draw(atlas.Id, left, bottom, right, top, slant,
+            source.X / width, source.Y / height, (source.X + source.Width) / width, (source.Y + source.Height) / height, color);
+    }
+
+    private static Color RunColor(Color run, Color tint, float groupAlpha)
+    {
+        var color = run * tint;
+        return color.WithAlpha(color.A * groupAlpha);
+    }
+
+    private static RlColor ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,23 @@
+using FreezeDash.Content.Samples;
+using FreezeDash.Engine.Tests.Support;
+
+namespace FreezeDash.Engine.Tests.Performance;
+
+/// <summary>The window's sample world (UI, name tag, confetti, music, frame-rate window) costs nothing per steady frame.</summary>
+public sealed class SampleWorldAllocationTests : WorldFixture
+{
+    [Fact]
+    public void SteadyFrames_SampleWorldWithUi_AllocateNothing()
+    {
+        World.Screen.SetSize(540, 960);
+        SampleWorld.Register(World);
+        World.Scenes.LoadScene(SampleWorld.Name);
+        Host.RunFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
