@@ -2,7 +2,7 @@ using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
-/// <summary>The default run boots the game: after the boot fade the race scene is drawn, the course under a blue sky.</summary>
+/// <summary>The default run boots the game: after the boot fade the race scene is drawn, and a first launch asks the privacy question.</summary>
 public sealed class GameScreenshotTests : TempFolder
 {
     [Fact]
@@ -17,9 +17,11 @@ public sealed class GameScreenshotTests : TempFolder
         Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
         var image = PngImage.Load(shot);
         var height = image.Height;
-        Assert.True(Share(image, 0, height / 20, c => c.B > c.R + 40 && c.B > c.G) > 0.5, "no sky along the top: still behind the cover?");
-        // The sandy track runs down the middle of the lower half.
-        Assert.True(Share(image, height * 3 / 4, height, c => c.R > 180 && c.G > 120 && c.G < 200 && c.B < 150) > 0.2, "no track in the lower quarter");
+        // Not black: the boot cover has faded out and the course shows round the edges.
+        Assert.True(Share(image, 0, height, c => c.R + c.G + c.B < 30) < 0.2, "still behind the black cover");
+        Assert.True(Share(image, 0, height / 20, c => c.B > c.R) > 0.5, "no sky along the top");
+        // The first launch's privacy panel: a light card across the middle of the screen.
+        Assert.True(Share(image, height * 2 / 5, height * 2 / 5 + 20, c => c.R > 230 && c.G > 230 && c.B > 230) > 0.6, "no privacy panel on the first launch");
     }
 
     private static double Share(PngImage image, int fromRow, int toRow, Func<(byte R, byte G, byte B, byte A), bool> test)
