@@ -1,0 +1,121 @@
+namespace FreezeDash.Engine.Tests.Fuzzing;
+
+/// <summary>
+/// What a one-line text field should do, kept as plain fields: the text, the caret, the selection
+/// anchor and whether it is editing. The fuzz tests play the same keys into it and into the real field.
+/// </summary>
+public sealed class LineEditorModel
+{
+    private string m_textAtFocus = string.Empty;
+
+    public LineEditorModel(string text, int limit)
+    {
+        Limit = limit;
+        Text = limit > 0 && text.Length > limit ? text[..limit] : text;
+    }
+
+    public int Limit { get; }
+
+    public string Text { get; private set; }
+
+    public int Caret { get; private set; }
+
+    public int Anchor { get; private set; }
+
+    public bool Editing { get; private set; }
+
+    public void Focus(bool selectAll)
+    {
+        Editing = true;
+        m_textAtFocus = Text;
+        Caret = Text.Length;
+        Anchor = selectAll ? 0 : Text.Length;
+    }
+
+    public void Blur()
+    {
+        if (!Editing) return;
+        Editing = false;
+        Anchor = Caret;
+    }
+
+    /// <summary>One frame: at most one editing key, with or without shift, and the characters typed in it.</summary>
+    public void Frame(FieldKey key, bool shift, string typed)
+    {
+        if (!Editing) return;
+        var start = Math.Min(Caret, Anchor);
+        var end = Math.Max(Caret, Anchor);
+        switch (key)
+        {
+            case FieldKey.Escape:
+                Text = m_textAtFocus;
+                Caret = Anchor = Text.Length;
+                Editing = false;
+                return;
+            case FieldKey.Return:
+                Blur();
+                return;
+            case FieldKey.Backspace when start != end:
+            case FieldKey.Delete when start != end:
+                Replace(start, end, string.Empty);
+                break;
+            case FieldKey.Backspace when Caret > 0:
+                Replace(Caret - 1, Caret, string.Empty);
+                break;
+            case FieldKey.Delete when Caret < Text.Length:
+                Replace(Caret, Caret + 1, string.Empty);
+                break;
+            case FieldKey.Left:
+                Move(start != end && !shift ? start : Caret - 1, shift);
+                break;
+            case FieldKey.Right:
+                Move(start != end && !shift ? end : Caret + 1, shift);
+                break;
+            case FieldKey.Home:
+                Move(0, shift);
+                break;
+            case FieldKey.End:
+                Move(Text.Length, shift);
+                break;
+        }
+
+        Type(typed);
+    }
+
+    private void Type(string typed)
+    {
+        var printable = string.Concat(typed.Where(c => !char.IsControl(c)));
+        if (printable.Length == 0) return;
+        var start = Math.Min(Caret, Anchor);
+        var end = Math.Max(Caret, Anchor);
+        var room = Limit > 0 ? Limit - (Text.Length - (end - start)) : int.MaxValue;
+        if (room <= 0) return;
+        Replace(start, end, printable.Length > room ? printable[..room] : printable);
+    }
+
+    private void Replace(int start, int end, string replacement)
+    {
+        Text = Text[..start] + replacement + Text[end..];
+        Caret = Anchor = start + replacement.Length;
+    }
+
+    private void Move(int position, bool shift)
+    {
+        Caret = Math.Clamp(position, 0, Text.Length);
+        if (!shift) Anchor = Caret;
+    }
+}
+
+public enum FieldKey
+{
+    None,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Return,
+    Escape,
+    ClickAway,
+}
