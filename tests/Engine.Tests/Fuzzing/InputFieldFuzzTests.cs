@@ -18,17 +18,22 @@ public sealed class InputFieldFuzzTests : UiFixture
         (2, Gen.Char[" <>/\"\n\r\t\b\u007f\u00e9\ud83d\ude00"]),
         (1, Gen.Char[char.MinValue, char.MaxValue]));
 
+    // Characters outside the basic plane come as whole pairs, as a host types them.
+    private static readonly Gen<string> Typed = Gen.Frequency(
+        (4, Gen.String[TypedChar, 1, 4]),
+        (1, Gen.OneOf("\ud83d\ude00", "a\U0001F9CAb", "\U0001F600\U0001F601")));
+
     private static readonly Gen<FieldKey> Keys = Gen.Frequency(
         (4, Gen.Const(FieldKey.None)),
         (2, Gen.OneOf(FieldKey.Backspace, FieldKey.Delete, FieldKey.Left, FieldKey.Right)),
         (1, Gen.OneOf(FieldKey.Home, FieldKey.End, FieldKey.Return, FieldKey.Escape, FieldKey.ClickAway)));
 
     private static readonly Gen<FieldFrame> Frame = Gen.Select(Keys, Gen.Bool, Gen.Bool,
-        Gen.Frequency((1, Gen.Const(string.Empty)), (2, Gen.String[TypedChar, 1, 4])),
+        Gen.Frequency((1, Gen.Const(string.Empty)), (2, Typed)),
         (key, shift, right, typed) => new FieldFrame(key, shift, right, typed));
 
     private static readonly Gen<(string Start, int Limit, bool SelectAll, FieldFrame[] Frames)> Session = Gen.Select(
-        Gen.String[TypedChar, 0, 10], Gen.Frequency((1, Gen.Const(0)), (2, Gen.Int[1, 8])), Gen.Bool, Frame.Array[0, 24]);
+        Typed.Array[0, 4].Select(parts => string.Concat(parts)), Gen.Frequency((1, Gen.Const(0)), (2, Gen.Int[1, 8])), Gen.Bool, Frame.Array[0, 24]);
 
     private readonly InputField m_field;
     private readonly TextLabel m_label;

@@ -11,7 +11,7 @@ public sealed class LineEditorModel
     public LineEditorModel(string text, int limit)
     {
         Limit = limit;
-        Text = limit > 0 && text.Length > limit ? text[..limit] : text;
+        Text = limit > 0 && text.Length > limit ? text[..Cut(text, limit)] : text;
     }
 
     public int Limit { get; }
@@ -60,16 +60,16 @@ public sealed class LineEditorModel
                 Replace(start, end, string.Empty);
                 break;
             case FieldKey.Backspace when Caret > 0:
-                Replace(Caret - 1, Caret, string.Empty);
+                Replace(Caret - Before(Caret), Caret, string.Empty);
                 break;
             case FieldKey.Delete when Caret < Text.Length:
-                Replace(Caret, Caret + 1, string.Empty);
+                Replace(Caret, Caret + After(Caret), string.Empty);
                 break;
             case FieldKey.Left:
-                Move(start != end && !shift ? start : Caret - 1, shift);
+                Move(start != end && !shift ? start : Caret - Before(Caret), shift);
                 break;
             case FieldKey.Right:
-                Move(start != end && !shift ? end : Caret + 1, shift);
+                Move(start != end && !shift ? end : Caret + After(Caret), shift);
                 break;
             case FieldKey.Home:
                 Move(0, shift);
@@ -90,7 +90,7 @@ public sealed class LineEditorModel
         var end = Math.Max(Caret, Anchor);
         var room = Limit > 0 ? Limit - (Text.Length - (end - start)) : int.MaxValue;
         if (room <= 0) return;
-        Replace(start, end, printable.Length > room ? printable[..room] : printable);
+        Replace(start, end, printable.Length > room ? printable[..Cut(printable, room)] : printable);
     }
 
     private void Replace(int start, int end, string replacement)
@@ -98,6 +98,13 @@ public sealed class LineEditorModel
         Text = Text[..start] + replacement + Text[end..];
         Caret = Anchor = start + replacement.Length;
     }
+
+    // A surrogate pair is one character to the keys and to the limit; a lone half is one on its own.
+    private int Before(int index) => index >= 2 && char.IsSurrogatePair(Text, index - 2) ? 2 : 1;
+
+    private int After(int index) => index < Text.Length && char.IsSurrogatePair(Text, index) ? 2 : 1;
+
+    private static int Cut(string text, int length) => char.IsSurrogatePair(text, length - 1) ? length - 1 : length;
 
     private void Move(int position, bool shift)
     {
