@@ -40,7 +40,7 @@ public sealed class PreferenceFuzzTests : WorldFixture
             store.HasKey("k");
             var movedAside = Directory.GetFiles(folder, PreferencePaths.FileName + ".unreadable-*").Length == 1;
             var kept = File.Exists(path) && Logs.Count(LogLevel.Warning) == 0 && !movedAside;
-            var refused = !File.Exists(path) && movedAside && Logs.Count(LogLevel.Warning) >= 2;
+            var refused = !File.Exists(path) && movedAside && Logs.Count(LogLevel.Warning) >= 2 && !store.HasKey("k"); // nothing half-read
             if (!kept && !refused) return false;
 
             // The store still works: a value set now is saved and read back.

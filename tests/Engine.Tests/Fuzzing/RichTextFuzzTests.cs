@@ -40,7 +40,7 @@ public sealed class RichTextFuzzTests : UiFixture
             return display.ToString() == reference.Display
                    && (mistake is not null) == reference.HasMistake
                    && RunsCover(runs, reference);
-        }, iter: 5000, threads: 1);
+        }, iter: 10000, threads: 1);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class CsvReaderFuzzTests : WorldFixture
                        && CsvConverter.GetCSVHeaderInfo(FileName, KeptColumn) == "sentinel"
                        && NoColumnOf(text);
             }
-        }, iter: 4000, threads: 1);
+        }, iter: 10000, threads: 1);
 
     [Fact]
     public void ReadCSV_TextWithoutQuotes_MatchesSplittingAtLineFeedsAndSeparators() =>
@@ -37,7 +37,7 @@ public sealed class CsvReaderFuzzTests : WorldFixture
             var records = CsvConverter.ReadCSV(text, ',');
             var expected = SplitPlainly(text);
             return records.Count == expected.Count && records.Zip(expected).All(pair => pair.First.SequenceEqual(pair.Second));
-        }, iter: 4000, threads: 1);
+        }, iter: 10000, threads: 1);
 
     [Fact]
     public void ConvertToArray_AnyText_ConvertsOrThrowsCsvFormatException() =>
