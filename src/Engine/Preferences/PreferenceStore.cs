@@ -103,9 +103,29 @@ public sealed class PreferenceStore
             return;
         }
 
+        // The file is UTF-8, which cannot hold half of a surrogate pair: the writer would turn it into
+        // U+FFFD, so what came back after a restart would differ from what was set.
+        if (HasLoneSurrogate(key) || (value.String is { } text && HasLoneSurrogate(text)))
+        {
+            Log.Error("[Preferences] - ignored a key or text holding half of a surrogate pair");
+            return;
+        }
+
         EnsureLoaded();
         m_values[key] = value;
         IsDirty = true;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return true;
+            i++;
+        }
+
+        return false;
     }
 
     private void EnsureLoaded()

@@ -58,8 +58,8 @@ public sealed partial class InputField
 
         if (input.GetKeyDown(KeyCode.Backspace)) DeleteBackward();
         if (input.GetKeyDown(KeyCode.Delete)) DeleteForward();
-        if (input.GetKeyDown(KeyCode.LeftArrow)) MoveCaret(HasSelection && !shift ? SelectionStart : m_caret - 1, shift);
-        if (input.GetKeyDown(KeyCode.RightArrow)) MoveCaret(HasSelection && !shift ? SelectionEnd : m_caret + 1, shift);
+        if (input.GetKeyDown(KeyCode.LeftArrow)) MoveCaret(HasSelection && !shift ? SelectionStart : StepBack(m_caret), shift);
+        if (input.GetKeyDown(KeyCode.RightArrow)) MoveCaret(HasSelection && !shift ? SelectionEnd : StepForward(m_caret), shift);
         if (input.GetKeyDown(KeyCode.Home)) MoveCaret(0, shift);
         if (input.GetKeyDown(KeyCode.End)) MoveCaret(m_text.Length, shift);
         var typed = input.TypedText;
@@ -75,20 +75,20 @@ public sealed partial class InputField
     private void DeleteBackward()
     {
         if (HasSelection) ReplaceSelection(string.Empty);
-        else if (m_caret > 0) Edit(m_caret - 1, 1, string.Empty);
+        else if (m_caret > 0) Edit(StepBack(m_caret), m_caret - StepBack(m_caret), string.Empty);
     }
 
     private void DeleteForward()
     {
         if (HasSelection) ReplaceSelection(string.Empty);
-        else if (m_caret < m_text.Length) Edit(m_caret, 1, string.Empty);
+        else if (m_caret < m_text.Length) Edit(m_caret, StepForward(m_caret) - m_caret, string.Empty);
     }
 
     private void Insert(string typed)
     {
         var room = m_characterLimit > 0 ? m_characterLimit - (m_text.Length - (SelectionEnd - SelectionStart)) : typed.Length;
         if (room <= 0) return;
-        ReplaceSelection(typed.Length > room ? typed[..room] : typed);
+        ReplaceSelection(typed.Length > room ? typed[..CutWithoutSplittingAPair(typed, room)] : typed);
     }
 
     private void ReplaceSelection(string replacement) => Edit(SelectionStart, SelectionEnd - SelectionStart, replacement);
@@ -100,4 +100,15 @@ public sealed partial class InputField
         SetText(edited, notify: true);
         m_caret = m_anchor = Math.Min(caret, m_text.Length);
     }
+
+    // An emoji or other character outside the basic plane is a pair of UTF-16 units: keys step over
+    // both, and the limit never cuts one in half (half a pair shows as garbage and cannot be saved).
+    private int StepBack(int index) =>
+        index >= 2 && char.IsSurrogatePair(m_text[index - 2], m_text[index - 1]) ? index - 2 : Math.Max(0, index - 1);
+
+    private int StepForward(int index) =>
+        index + 2 <= m_text.Length && char.IsSurrogatePair(m_text[index], m_text[index + 1]) ? index + 2 : Math.Min(m_text.Length, index + 1);
+
+    private static int CutWithoutSplittingAPair(string text, int length) =>
+        length > 0 && length < text.Length && char.IsSurrogatePair(text[length - 1], text[length]) ? length - 1 : length;
 }

@@ -45,7 +45,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
             }
 
             m_characterLimit = value;
-            if (value > 0 && m_text.Length > value) SetText(m_text[..value], notify: true);
+            if (value > 0 && m_text.Length > value) SetText(m_text, notify: true); // cut to the limit there
         }
     }
 
@@ -129,7 +129,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
 
     private void SetText(string value, bool notify)
     {
-        if (m_characterLimit > 0 && value.Length > m_characterLimit) value = value[..m_characterLimit];
+        if (m_characterLimit > 0 && value.Length > m_characterLimit) value = value[..CutWithoutSplittingAPair(value, m_characterLimit)];
         if (value == m_text) return;
         m_text = value;
         m_caret = Math.Min(m_caret, value.Length);
