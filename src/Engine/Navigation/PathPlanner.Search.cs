@@ -12,6 +12,13 @@ internal sealed partial class PathPlanner
     // Direction index by (dx + 1) * 3 + (dz + 1), in the jump table's order.
     private static readonly int[] s_directionOf = { 7, 1, 6, 3, -1, 2, 5, 0, 4 };
 
+    /// <summary>The grid length (in cells, diagonal steps √2) of the route between two cells; -1 when there is none. For diagnostics.</summary>
+    internal float RouteCost(NavGrid grid, int sx, int sz, int gx, int gz)
+    {
+        if (Search(grid, sx, sz, gx, gz) == 0) return -1f;
+        return m_nodes[(gz + 1) * grid.PaddedWidth + gx + 1].Cost;
+    }
+
     /// <summary>
     /// Jump Point Search from cell to cell (unpadded coordinates in, route points out): A* with the exact
     /// octile distance as its estimate, so the route is a shortest one on the grid, but stepping only
