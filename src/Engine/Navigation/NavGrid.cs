@@ -27,48 +27,49 @@ public sealed class NavGrid
         PaddedWalkable = new bool[PaddedWidth * (depth + 2)];
         for (var z = 0; z < depth; z++)
             Array.Copy(walkable, z * width, PaddedWalkable, (z + 1) * PaddedWidth + 1, width);
-        BuildCoarseLevel();
+        Jumps = new JumpTable(PaddedWalkable, PaddedWidth);
+        Components = LabelComponents(PaddedWalkable, PaddedWidth);
     }
 
     internal int PaddedWidth { get; }
 
-    /// <summary>Fine cells per side of a coarse cell, the level long searches run on.</summary>
-    internal const int CoarseFactor = 4;
+    /// <summary>Jump distances for the planner's search, baked with the grid.</summary>
+    internal JumpTable Jumps { get; }
 
-    internal int CoarseWidth => Width / CoarseFactor;
+    /// <summary>Per padded cell, which connected piece of walkable ground it belongs to (0 when blocked).</summary>
+    internal int[] Components { get; }
 
-    internal int CoarseDepth => Depth / CoarseFactor;
-
-    internal int CoarsePaddedWidth => CoarseWidth + 2;
-
-    /// <summary>Coarse cells (with a blocked border) that are walkable only when every fine cell inside is.</summary>
-    internal bool[] CoarsePaddedWalkable { get; private set; } = Array.Empty<bool>();
-
-    /// <summary>The world point at the middle of a coarse cell, on the ground.</summary>
-    internal Vector3 CoarseCentreOf(int cx, int cz)
+    // Flood fills over side neighbours: a diagonal step needs both side cells free, so it joins nothing new.
+    private static int[] LabelComponents(bool[] walkable, int paddedWidth)
     {
-        var x = cx * CoarseFactor + CoarseFactor / 2;
-        var z = cz * CoarseFactor + CoarseFactor / 2;
-        return new Vector3(OriginX + x * CellSize, m_heights[z * Width + x], OriginZ + z * CellSize);
-    }
-
-    private void BuildCoarseLevel()
-    {
-        var cw = CoarseWidth;
-        var cd = CoarseDepth;
-        var cpw = cw + 2;
-        var coarse = new bool[cpw * (cd + 2)];
-        for (var cz = 0; cz < cd; cz++)
-        for (var cx = 0; cx < cw; cx++)
+        var labels = new int[walkable.Length];
+        var queue = new int[walkable.Length];
+        var label = 0;
+        for (var seed = 0; seed < walkable.Length; seed++)
         {
-            var free = true;
-            for (var j = 0; j < CoarseFactor && free; j++)
-            for (var i = 0; i < CoarseFactor && free; i++)
-                free = m_walkable[(cz * CoarseFactor + j) * Width + cx * CoarseFactor + i];
-            coarse[(cz + 1) * cpw + cx + 1] = free;
+            if (!walkable[seed] || labels[seed] != 0) continue;
+            label++;
+            int head = 0, tail = 0;
+            queue[tail++] = seed;
+            labels[seed] = label;
+            while (head < tail)
+            {
+                var cell = queue[head++];
+                Spread(cell + 1);
+                Spread(cell - 1);
+                Spread(cell + paddedWidth);
+                Spread(cell - paddedWidth);
+            }
+
+            void Spread(int next)
+            {
+                if (!walkable[next] || labels[next] != 0) return;
+                labels[next] = label;
+                queue[tail++] = next;
+            }
         }
 
-        CoarsePaddedWalkable = coarse;
+        return labels;
     }
 
     internal bool[] PaddedWalkable { get; }
@@ -94,6 +95,12 @@ public sealed class NavGrid
         var (x, z) = CellOf(position);
         return IsWalkable(x, z);
     }
+
+    /// <summary>The component of a cell (0 when blocked or off the grid).</summary>
+    internal int ComponentOf(int x, int z) => IsWalkable(x, z) ? Components[(z + 1) * PaddedWidth + x + 1] : 0;
+
+    private bool IsInComponent(int x, int z, int component) =>
+        IsWalkable(x, z) && (component == 0 || Components[(z + 1) * PaddedWidth + x + 1] == component);
 
     /// <summary>The ground height of a walkable cell.</summary>
     public float HeightAt(int x, int z) => m_heights[z * Width + x];
@@ -125,7 +132,11 @@ public sealed class NavGrid
     }
 
     /// <summary>The walkable cell nearest to a point (searched in growing rings), or false when none exists.</summary>
-    public bool TryFindNearestWalkable(Vector3 position, out int cellX, out int cellZ)
+    public bool TryFindNearestWalkable(Vector3 position, out int cellX, out int cellZ) =>
+        TryFindNearest(position, 0, out cellX, out cellZ);
+
+    /// <summary>The cell nearest to a point among those joined to <paramref name="component"/> (0 for any walkable cell).</summary>
+    internal bool TryFindNearest(Vector3 position, int component, out int cellX, out int cellZ)
     {
         var (px, pz) = CellOf(position);
         var x0 = Math.Clamp(px, 0, Width - 1);
@@ -133,7 +144,7 @@ public sealed class NavGrid
         cellX = x0;
         cellZ = z0;
         if (WalkableCellCount == 0) return false;
-        if (IsWalkable(x0, z0)) return true;
+        if (IsInComponent(x0, z0, component)) return true;
 
         var best = float.MaxValue;
         var maxRing = Math.Max(Width, Depth);
@@ -146,7 +157,7 @@ public sealed class NavGrid
                 {
                     var x = x0 + dx;
                     var z = z0 + dz;
-                    if (!IsWalkable(x, z)) continue;
+                    if (!IsInComponent(x, z, component)) continue;
                     var nearest = ClosestPointInCell(x, z, position);
                     var distance = (nearest.X - position.X) * (nearest.X - position.X) + (nearest.Z - position.Z) * (nearest.Z - position.Z);
                     if (distance >= best) continue;

@@ -1,31 +1,33 @@
 namespace FreezeDash.Engine.Navigation;
 
 /// <summary>
-/// Shortest paths on a <see cref="NavGrid"/>: a straight line when the goal is in sight, otherwise A*
-/// over the eight neighbours (no cutting past blocked corners) followed by string-pulling, which keeps
-/// only the corners a straight line cannot skip. Buffers grow to the largest grid seen and are reused,
-/// so planning allocates nothing in steady state. Main thread only.
+/// Shortest paths on a <see cref="NavGrid"/>: a straight line when the goal is in sight, otherwise an
+/// optimal Jump Point Search over the eight neighbours (no cutting past blocked corners) followed by
+/// string-pulling, which keeps only the corners a straight line cannot skip. Buffers grow to the largest
+/// grid seen and are reused, so planning allocates nothing in steady state. Main thread only.
 /// </summary>
 internal sealed partial class PathPlanner
 {
     private const float Diagonal = 1.41421356f;
-    private static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
-    // One record per cell, so looking at a neighbour touches one cache line rather than four.
+    // One record per cell, so looking at a jump target touches one cache line rather than several.
     private struct Node
     {
         public float Cost;
         public int Parent;
         public int Seen;
         public int Closed;
+        public int Direction; // how the search arrived here, -1 at the start
     }
 
     private Node[] m_nodes = Array.Empty<Node>();
     private Vector3[] m_points = new Vector3[256];
+    private int[] m_jumpPoints = new int[64];
+    private int[] m_turns = new int[64]; // route indices of the jump points, in route order
+    private int m_turnCount;
     private int m_generation;
 
-    /// <summary>Cells the last search expanded (for diagnostics).</summary>
+    /// <summary>Jump points the last search expanded (for diagnostics).</summary>
     public int LastExpanded { get; private set; }
     private readonly MinHeap m_open = new();
 
@@ -41,8 +43,15 @@ internal sealed partial class PathPlanner
 
         var startPoint = grid.ClosestPointInCell(sx, sz, start);
         var goalPoint = grid.ClosestPointInCell(gx, gz, goal);
-        EnsureCapacity(ref corners, 2);
+        var component = grid.ComponentOf(sx, sz);
+        if (grid.ComponentOf(gx, gz) != component)
+        {
+            // Walled off: head for the reachable cell nearest the goal instead.
+            if (!grid.TryFindNearest(goal, component, out gx, out gz)) return 0;
+            goalPoint = grid.CentreOf(gx, gz);
+        }
 
+        EnsureCapacity(ref corners, 2);
         if (HasLineOfSight(grid, startPoint, goalPoint))
         {
             corners[0] = startPoint;
@@ -50,53 +59,8 @@ internal sealed partial class PathPlanner
             return 2;
         }
 
-        var count = SearchCoarse(grid, sx, sz, gx, gz);
-        if (count == 0)
-        {
-            var width = grid.Width;
-            var paddedWidth = grid.PaddedWidth;
-            var found = Search(grid.PaddedWalkable, paddedWidth, width, sz * width + sx, gz * width + gx, out var reached);
-            var reachedCell = Unpad(reached, width, paddedWidth);
-            if (!found) goalPoint = grid.CentreOf(reachedCell % width, reachedCell / width);
-            for (var cell = reached; cell >= 0; cell = m_nodes[cell].Parent)
-            {
-                var fine = Unpad(cell, width, paddedWidth);
-                AddPoint(ref count, grid.CentreOf(fine % width, fine / width));
-            }
-        }
-
-        Array.Reverse(m_points, 0, count);
-        var cornerCount = PullString(grid, startPoint, goalPoint, count, ref corners);
-        Tighten(grid, corners, cornerCount);
-        return cornerCount;
-    }
-
-    /// <summary>
-    /// A long way round first searches the coarse level (16 fine cells to a node), when start and goal
-    /// both lie in free coarse cells and the goal is reachable there; string-pulling and tightening on the
-    /// fine grid then turn the coarse route into a short path. Returns the route's point count, 0 to fall
-    /// back to the fine search (narrow gaps, starts beside walls, unreachable goals).
-    /// </summary>
-    private int SearchCoarse(NavGrid grid, int sx, int sz, int gx, int gz)
-    {
-        const int factor = NavGrid.CoarseFactor;
-        var cw = grid.CoarseWidth;
-        var cpw = grid.CoarsePaddedWidth;
-        var coarse = grid.CoarsePaddedWalkable;
-        int csx = sx / factor, csz = sz / factor, cgx = gx / factor, cgz = gz / factor;
-        if (csx >= cw || cgx >= cw || csz >= grid.CoarseDepth || cgz >= grid.CoarseDepth) return 0;
-        if (!coarse[(csz + 1) * cpw + csx + 1] || !coarse[(cgz + 1) * cpw + cgx + 1]) return 0;
-        if (Math.Abs(csx - cgx) + Math.Abs(csz - cgz) < 4) return 0; // short trips are cheap on the fine grid
-        if (!Search(coarse, cpw, cw, csz * cw + csx, cgz * cw + cgx, out var reached)) return 0;
-
-        var count = 0;
-        for (var cell = reached; cell >= 0; cell = m_nodes[cell].Parent)
-        {
-            var c = Unpad(cell, cw, cpw);
-            AddPoint(ref count, grid.CoarseCentreOf(c % cw, c / cw));
-        }
-
-        return count;
+        var count = Search(grid, sx, sz, gx, gz);
+        return count == 0 ? 0 : PullString(grid, startPoint, goalPoint, count, ref corners);
     }
 
     private void AddPoint(ref int count, Vector3 point)
@@ -106,90 +70,44 @@ internal sealed partial class PathPlanner
     }
 
     /// <summary>
-    /// A* from cell to cell on a padded level (indices there are (z + 1) * (width + 2) + x + 1);
-    /// when the goal is cut off, <paramref name="reached"/> is the explored cell nearest it. Both take
-    /// and give unpadded cell indices.
+    /// Writes the centre of every cell on the found route (start to goal) into the point buffer, walking
+    /// the straight and diagonal runs between consecutive jump points, and where each run ends. Returns the
+    /// point count.
     /// </summary>
-    private bool Search(bool[] walkable, int pw, int width, int start, int goal, out int reached)
+    private int TraceRoute(NavGrid grid, int goal)
     {
-        Prepare(walkable.Length);
-        var goalX = goal % width;
-        var goalZ = goal / width;
-        var startPadded = Pad(start, width, pw);
-        var goalPadded = Pad(goal, width, pw);
-        Span<int> offsets = stackalloc int[8] { 1, -1, pw, -pw, pw + 1, -pw + 1, pw - 1, -pw - 1 };
-
-        m_open.Clear();
-        Visit(startPadded, 0f, -1);
-        m_open.Push(startPadded, Heuristic(start % width, start / width, goalX, goalZ));
-        var best = startPadded;
-        LastExpanded = 0;
-        var nearest = float.MaxValue;
-        var found = false;
-
-        while (m_open.TryPop(out var cell))
+        var pw = grid.PaddedWidth;
+        var jumps = 0;
+        for (var cell = goal; cell >= 0; cell = m_nodes[cell].Parent)
         {
-            ref var node = ref m_nodes[cell];
-            if (node.Closed == m_generation) continue;
-            node.Closed = m_generation;
-            LastExpanded++;
-            var x = cell % pw - 1;
-            var z = cell / pw - 1;
-            var h = Heuristic(x, z, goalX, goalZ);
-            if (h < nearest)
-            {
-                nearest = h;
-                best = cell;
-            }
-
-            if (cell == goalPadded)
-            {
-                found = true;
-                break;
-            }
-
-            var baseCost = node.Cost;
-            for (var n = 0; n < 8; n++)
-            {
-                var next = cell + offsets[n];
-                if (!walkable[next]) continue;
-                // A diagonal step needs both side cells free, so a path never squeezes past a blocked corner.
-                if (n >= 4 && (!walkable[cell + s_dx[n]] || !walkable[cell + s_dz[n] * pw])) continue;
-                ref var neighbour = ref m_nodes[next];
-                if (neighbour.Closed == m_generation) continue;
-                var cost = baseCost + (n >= 4 ? Diagonal : 1f);
-                if (neighbour.Seen == m_generation && cost >= neighbour.Cost) continue;
-                neighbour.Seen = m_generation;
-                neighbour.Cost = cost;
-                neighbour.Parent = cell;
-                m_open.Push(next, cost + Heuristic(x + s_dx[n], z + s_dz[n], goalX, goalZ));
-            }
+            if (jumps == m_jumpPoints.Length) Array.Resize(ref m_jumpPoints, jumps * 2);
+            m_jumpPoints[jumps++] = cell;
         }
 
-        reached = best;
-        return found;
-    }
+        var count = 0;
+        if (m_turns.Length < jumps) Array.Resize(ref m_turns, Math.Max(jumps, m_turns.Length * 2));
+        m_turnCount = 0;
+        m_turns[m_turnCount++] = 0;
+        var x = m_jumpPoints[jumps - 1] % pw - 1;
+        var z = m_jumpPoints[jumps - 1] / pw - 1;
+        AddPoint(ref count, grid.CentreOf(x, z));
+        for (var j = jumps - 2; j >= 0; j--)
+        {
+            var toX = m_jumpPoints[j] % pw - 1;
+            var toZ = m_jumpPoints[j] / pw - 1;
+            var stepX = Math.Sign(toX - x);
+            var stepZ = Math.Sign(toZ - z);
+            while (x != toX || z != toZ)
+            {
+                x += stepX;
+                z += stepZ;
+                AddPoint(ref count, grid.CentreOf(x, z));
+            }
 
-    private static int Pad(int cell, int width, int paddedWidth) => (cell / width + 1) * paddedWidth + cell % width + 1;
+            m_turns[m_turnCount++] = count - 1;
+        }
 
-    private static int Unpad(int padded, int width, int paddedWidth) => (padded / paddedWidth - 1) * width + padded % paddedWidth - 1;
-
-    // Octile distance weighted by 1.5: the search heads for the goal and expands a few times fewer cells.
-    // The grid path may then be up to 1.5 times the shortest, but string-pulling straightens it again; what
-    // it keeps from the search is only which side of each obstacle to pass.
-    private static float Heuristic(int x, int z, int goalX, int goalZ)
-    {
-        var dx = Math.Abs(x - goalX);
-        var dz = Math.Abs(z - goalZ);
-        return 1.5f * (dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx);
-    }
-
-    private void Visit(int cell, float cost, int parent)
-    {
-        ref var node = ref m_nodes[cell];
-        node.Seen = m_generation;
-        node.Cost = cost;
-        node.Parent = parent;
+        return count;
     }
 
     private void Prepare(int cells)
