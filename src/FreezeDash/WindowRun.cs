@@ -51,6 +51,7 @@ internal static class WindowRun
         MaxFrames = options.Frames,
         ScreenshotPath = options.Screenshot,
         FrameCap = options.FrameCap,
+        FixedStep = options.FixedStep,
         // A benchmark measures work, not the wait for the display.
         VSync = !recordTimings,
         RecordTimings = recordTimings,

@@ -21,7 +21,7 @@ public sealed partial class GameWindow
         TrackFocus();
         m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height));
 
-        World.RunUpdate(Raylib_cs.Raylib.GetFrameTime());
+        World.RunUpdate(Options.FixedStep ?? Raylib_cs.Raylib.GetFrameTime());
         Layers.AfterUpdate(World);
         Layers.TakeDrawTicks();
         var raylibTicks = Draw(capture, width, height);
