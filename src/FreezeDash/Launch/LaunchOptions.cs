@@ -19,6 +19,8 @@ internal sealed record LaunchOptions
     public bool Sample { get; init; }
     /// <summary>Seconds stepped per frame instead of the clock's frame time.</summary>
     public float? FixedStep { get; init; }
+    /// <summary>The moment a demo bot plays to in the window; none lets the player play.</summary>
+    public Demo.DemoMode? Demo { get; init; }
 
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
