@@ -20,18 +20,21 @@ public static class Program
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
         var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
         var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
+        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
+        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
+        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
-            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample,
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo,
         };
         root.SetAction(result =>
         {
             if (!TryBuild(out var options, out var error,
                     result.GetValue(fullscreen), result.GetValue(size), result.GetValue(seed), result.GetValue(profile),
                     result.GetValue(mute), result.GetValue(headless), result.GetValue(frames), result.GetValue(screenshot),
-                    result.GetValue(bench), result.GetValue(maxFps), result.GetValue(sample)))
+                    result.GetValue(bench), result.GetValue(maxFps), result.GetValue(sample), result.GetValue(fixedStep), result.GetValue(demo)))
             {
                 Console.Error.WriteLine(error);
                 return 2;
@@ -51,7 +54,7 @@ public static class Program
     }
 
     private static bool TryBuild(out LaunchOptions options, out string error, bool fullscreen, string? size, int? seed,
-        string? profile, bool mute, bool headless, int? frames, string? screenshot, int? bench, int? maxFps, bool sample)
+        string? profile, bool mute, bool headless, int? frames, string? screenshot, int? bench, int? maxFps, bool sample, float? fixedStep, string? demo)
     {
         options = new LaunchOptions();
         error = string.Empty;
@@ -76,6 +79,18 @@ public static class Program
             return false;
         }
 
+        if (fixedStep is { } step && (!float.IsFinite(step) || step <= 0f || step > LaunchOptions.MaxFixedStep))
+        {
+            error = $"--fixed-step takes seconds above 0 and at most {LaunchOptions.MaxFixedStep}";
+            return false;
+        }
+
+        if (demo is not null && (headless || sample || bench is not null))
+        {
+            error = "--demo plays the game in its window, so it cannot take --headless, --sample or --bench-render";
+            return false;
+        }
+
         if (headless && (screenshot is not null || bench is not null))
         {
             error = "--headless draws nothing, so it cannot take --screenshot or --bench-render";
@@ -86,6 +101,8 @@ public static class Program
         {
             Fullscreen = fullscreen, Width = width, Height = height, Seed = seed, Profile = profile, Mute = mute,
             Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0, Sample = sample,
+            FixedStep = fixedStep,
+            Demo = demo is null ? null : Enum.Parse<Demo.DemoMode>(demo, ignoreCase: true),
         };
         return true;
     }

@@ -1,5 +1,6 @@
 using FreezeDash.Content.Game;
 using FreezeDash.Content.Samples;
+using FreezeDash.Demo;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Raylib.Audio;
 using FreezeDash.Engine.Raylib.Hosting;
@@ -28,6 +29,7 @@ internal static class WindowRun
 
         using var window = new GameWindow(world, ToWindowOptions(options));
         AddLayers(window);
+        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo));
         if (!window.Run()) return 3;
         return window.ScreenshotOk ? 0 : 4;
     }
@@ -51,6 +53,8 @@ internal static class WindowRun
         MaxFrames = options.Frames,
         ScreenshotPath = options.Screenshot,
         FrameCap = options.FrameCap,
+        FixedStep = options.FixedStep,
+        ScriptedPointer = options.Demo is not null,
         // A benchmark measures work, not the wait for the display.
         VSync = !recordTimings,
         RecordTimings = recordTimings,

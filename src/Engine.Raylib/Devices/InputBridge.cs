@@ -13,10 +13,10 @@ internal sealed class InputBridge
     private const float StickDeadZone = 0.15f;
     private bool m_hadPad;
 
-    public void Feed(InputState input, int renderWidth, int renderHeight)
+    public void Feed(InputState input, int renderWidth, int renderHeight, bool feedPointer = true)
     {
         FeedKeys(input);
-        FeedPointer(input, renderWidth, renderHeight);
+        if (feedPointer) FeedPointer(input, renderWidth, renderHeight);
         FeedGamepad(input);
     }
 

@@ -19,9 +19,10 @@ public sealed partial class GameWindow
         var height = Raylib_cs.Raylib.GetRenderHeight();
         World.Screen.SetSize(width, height);
         TrackFocus();
-        m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height));
+        m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height), feedPointer: !Options.ScriptedPointer);
+        Layers.BeforeUpdate(World);
 
-        World.RunUpdate(Raylib_cs.Raylib.GetFrameTime());
+        World.RunUpdate(Options.FixedStep ?? Raylib_cs.Raylib.GetFrameTime());
         Layers.AfterUpdate(World);
         Layers.TakeDrawTicks();
         var raylibTicks = Draw(capture, width, height);

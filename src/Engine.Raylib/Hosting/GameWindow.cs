@@ -73,6 +73,9 @@ public sealed partial class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>Ends the run after this frame, as closing the window would (the screenshot is of the world as it stands).</summary>
+    public void RequestClose() => m_closeRequested = true;
+
     private void OnCloseSignal(PosixSignalContext context)
     {
         context.Cancel = true;

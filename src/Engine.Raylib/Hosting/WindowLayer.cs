@@ -12,6 +12,9 @@ public abstract class WindowLayer
     /// <summary>Once, after the window and its graphics (and audio device, if any) exist.</summary>
     protected internal virtual void Open(GameWindow window) { }
 
+    /// <summary>After the devices are read, before the world's update (a scripted driver feeds its input here).</summary>
+    protected internal virtual void BeforeUpdate(World world) { }
+
     /// <summary>After the world's update, before anything is drawn (audio follows its sources here).</summary>
     protected internal virtual void AfterUpdate(World world) { }
 

@@ -34,6 +34,15 @@ public sealed class WindowLayers
         }
     }
 
+    internal void BeforeUpdate(World world)
+    {
+        for (var i = 0; i < m_layers.Count; i++)
+        {
+            try { m_layers[i].BeforeUpdate(world); }
+            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.BeforeUpdate"); }
+        }
+    }
+
     internal void AfterUpdate(World world)
     {
         for (var i = 0; i < m_layers.Count; i++)

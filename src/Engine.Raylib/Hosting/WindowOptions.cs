@@ -22,6 +22,10 @@ public sealed record WindowOptions
     public int? MaxFrames { get; init; }
     /// <summary>Write the last frame here as PNG.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Seconds the world steps each frame whatever the clock says (reproducible runs); none uses the frame time.</summary>
+    public float? FixedStep { get; init; }
+    /// <summary>A layer drives the pointer (a demo bot): the mouse is not read, so it cannot overwrite the script.</summary>
+    public bool ScriptedPointer { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>
     public bool RecordTimings { get; init; }
 }

@@ -17,6 +17,13 @@ internal sealed record LaunchOptions
     public int BenchFigures { get; init; }
     public int FrameCap { get; init; }
     public bool Sample { get; init; }
+    /// <summary>Seconds stepped per frame instead of the clock's frame time.</summary>
+    public float? FixedStep { get; init; }
+    /// <summary>The moment a demo bot plays to in the window; none lets the player play.</summary>
+    public Demo.DemoMode? Demo { get; init; }
+
+    /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
+    public const float MaxFixedStep = 1f;
 
     /// <summary>Reads "WxH" (e.g. 540x960), each side 1 to 16384.</summary>
     public static bool TryParseSize(string text, out int width, out int height, out string error)

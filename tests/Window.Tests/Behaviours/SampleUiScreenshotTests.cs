@@ -42,7 +42,7 @@ public sealed class SampleUiScreenshotTests : TempFolder
     private PngImage Shoot(string extra, int width, int height, out GameRun run)
     {
         var shot = InFolder("ui.png");
-        var arguments = new List<string> { "--sample", "--frames", "45", "--mute", "--seed", "3", "--screenshot", shot, "--profile", InFolder("profile") };
+        var arguments = new List<string> { "--sample", "--frames", "45", "--mute", "--seed", "3", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile") };
         arguments.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         run = GameProcess.RunInWindow(arguments.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");

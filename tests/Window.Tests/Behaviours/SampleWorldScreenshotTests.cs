@@ -13,7 +13,7 @@ public sealed class SampleWorldScreenshotTests : TempFolder
     {
         if (!GameProcess.CanOpenWindow()) return;
         var shot = InFolder("shot.png");
-        var arguments = new List<string> { "--sample", "--frames", "60", "--mute", "--screenshot", shot, "--profile", InFolder("profile") };
+        var arguments = new List<string> { "--sample", "--frames", "60", "--mute", "--seed", "2", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile") };
         arguments.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
         var run = GameProcess.RunInWindow(arguments.ToArray());

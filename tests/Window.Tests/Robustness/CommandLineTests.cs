@@ -14,6 +14,10 @@ public sealed class CommandLineTests
     [InlineData("--log-level loud", "loud")]
     [InlineData("--frames -3", "--frames must be 0 or more")]
     [InlineData("--headless --screenshot x.png", "--headless draws nothing")]
+    [InlineData("--fixed-step 0", "--fixed-step takes seconds above 0")]
+    [InlineData("--fixed-step -0.1", "--fixed-step takes seconds above 0")]
+    [InlineData("--fixed-step 5", "--fixed-step takes seconds above 0")]
+    [InlineData("--fixed-step NaN", "--fixed-step takes seconds above 0")]
     public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
     {
         var run = GameProcess.RunWithoutWindow(arguments.Split(' '));
@@ -28,7 +32,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step" })
             Assert.Contains(option, run.Output);
     }
 

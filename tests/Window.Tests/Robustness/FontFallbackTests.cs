@@ -16,7 +16,7 @@ public sealed class FontFallbackTests : TempFolder
         var shot = InFolder("shot.png");
 
         var run = GameProcess.RunInWindowWith(new Dictionary<string, string> { ["FREEZEDASH_FONT"] = font },
-            "--sample", "--frames", "20", "--mute", "--screenshot", shot, "--profile", InFolder("profile"));
+            "--sample", "--frames", "20", "--mute", "--seed", "2", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.Contains("text uses Raylib's built-in font", run.All);

@@ -11,7 +11,7 @@ public sealed class ScreenshotPathTests : TempFolder
         if (!GameProcess.CanOpenWindow()) return;
         var shot = Path.Combine(InFolder("no-such-folder"), "shot.png");
 
-        var run = GameProcess.RunInWindow("--frames", "3", "--mute", "--screenshot", shot, "--profile", InFolder("profile"));
+        var run = GameProcess.RunInWindow("--frames", "3", "--mute", "--seed", "2", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));
 
         Assert.Equal(4, run.ExitCode);
         Assert.Contains("[Screenshot] - cannot write", run.Errors);

@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Animation;
 using FreezeDash.Engine.Navigation;
@@ -17,6 +18,8 @@ public static class RunnerFigure
 {
     public const float Height = 1.6f;
 
+    /// <summary>The edge a caught runner lights up with: the freeze call's red, which no shirt or the course wears.</summary>
+    public static readonly Color CaughtOutline = Color.FromBytes(255, 40, 40);
     private static readonly Color s_skin = Color.FromBytes(255, 214, 170);
     private static readonly Color s_eyes = Color.FromBytes(40, 40, 60);
     private static readonly Color s_trousers = Color.FromBytes(70, 80, 120);
@@ -25,7 +28,7 @@ public static class RunnerFigure
     {
         var root = Root("Player", Consts.Tag.Player, position);
         var player = root.AddComponent<PlayerController>();
-        Dress(root, player, shirt, controller, Color.White);
+        Dress(root, player, shirt, controller, CaughtOutline);
         return player;
     }
 
@@ -41,7 +44,7 @@ public static class RunnerFigure
         var ai = root.AddComponent<AiController>();
         ai.m_agent = agent;
         ai.m_numTxt = NumberLabel(root.Transform);
-        Dress(root, ai, shirt, controller, Color.FromBytes(255, 60, 60));
+        Dress(root, ai, shirt, controller, CaughtOutline);
         return ai;
     }
 
@@ -114,18 +117,22 @@ public static class RunnerFigure
         canvas.ReceivesEvents = false;
         var rect = canvas.GetRectTransform()!;
         rect.SizeDelta = new Vector2(120f, 50f);
-        canvas.Transform.LocalPosition = new Vector3(0f, Height + 0.45f, 0f);
+        // Just clear of the head (the head's top is at the runner's height).
+        canvas.Transform.LocalPosition = new Vector3(0f, Height + 0.22f, 0f);
         canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.GameObject.AddComponent<FaceCamera>();
         var label = UIObjects.Create<TextLabel>("Text", canvas.Transform);
         var labelRect = label.GetRectTransform()!;
         labelRect.AnchorMin = Vector2.Zero;
         labelRect.AnchorMax = Vector2.One;
         labelRect.SizeDelta = Vector2.Zero;
-        label.FontSize = 40f;
+        label.FontSize = 34f;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Color.White;
         label.RaycastTarget = false;
-        label.GameObject.AddComponent<Outline>();
+        var edge = label.GameObject.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.06f, 0.06f, 0.12f, 0.85f);
+        edge.EffectDistance = new Vector2(2f, -2f);
         return label;
     }
 }

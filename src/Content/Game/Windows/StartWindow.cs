@@ -42,7 +42,7 @@ internal static class StartWindow
         hand.Sprite = Hand();
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
-        UiKit.Label("Hint", joyStick.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Drag to move", 80f, Color.White, outline: true);
+        Hint(joyStick.Transform, centre, "Drag to move");
         UiKit.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
             "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
 
@@ -56,6 +56,14 @@ internal static class StartWindow
         return window.GameObject;
     }
 
+    /// <summary>A tutorial line on a dark band of its own, so the busy course behind it never swallows it.</summary>
+    private static void Hint(Transform parent, Vector2 centre, string text)
+    {
+        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, -260f), new Vector2(640f, 130f), new Color(0.05f, 0.06f, 0.12f, 0.6f));
+        band.RaycastTarget = false;
+        UiKit.Label("Hint", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 130f), text, 80f, Color.White, outline: true);
+    }
+
     private static void OpenPrivacy() => PrivacySettingsPopUp.Open(persistent: false);
 
     private static void BuildSlide(CommonStartUI window, Vector2 centre)
@@ -67,7 +75,7 @@ internal static class StartWindow
         var finger = UiKit.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
         finger.Sprite = Hand();
         window.m_slidefinger = finger.Transform;
-        UiKit.Label("Hint", root.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Slide to move", 80f, Color.White, outline: true);
+        Hint(root.Transform, centre, "Slide to move");
     }
 
     private static void BuildTap(CommonStartUI window, Vector2 centre)
@@ -75,7 +83,7 @@ internal static class StartWindow
         var root = UiKit.Stretch("Tap", window.Transform);
         window.m_tapRoot = root;
         UiKit.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
-        UiKit.Label("Hint", root.Transform, centre, new Vector2(0f, -260f), new Vector2(900f, 120f), "Tap to start", 80f, Color.White, outline: true);
+        Hint(root.Transform, centre, "Tap to start");
     }
 
     private static void BuildDragAndRelease(CommonStartUI window, Vector2 centre)

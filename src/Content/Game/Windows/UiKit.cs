@@ -46,7 +46,11 @@ internal static class UiKit
         label.Color = color;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        if (outline) label.GameObject.AddComponent<Outline>();
+        if (!outline) return label;
+        // A firm dark edge: light text stays readable over the bright course and sky.
+        var edge = label.GameObject.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.06f, 0.06f, 0.12f, 0.9f);
+        edge.EffectDistance = new Vector2(4f, -4f);
         return label;
     }
 

@@ -1,0 +1,121 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+
+namespace FreezeDash.Demo;
+
+/// <summary>
+/// A small bot inside the window run: answers the first-launch privacy question, plays to the asked
+/// moment with the pointer (the window reads no mouse while it drives) and then ends the run, so the
+/// last frame shows that moment.
+/// </summary>
+internal sealed class DemoDriver : WindowLayer
+{
+    /// <summary>Seconds the bot holds still on its moment before the run ends (tweens settle, effects show).</summary>
+    private const float StartHold = 1.2f;
+    private const float CountHold = 0.15f;
+    private const float CaughtHold = 0.1f;
+    private const float FinishHold = 1.6f;
+    /// <summary>Counts seen before the count shot: a number in the middle of the sequence.</summary>
+    private const int CountShotAt = 2;
+    private readonly DemoMode m_mode;
+    private GameWindow? m_window;
+    private bool m_tapped;
+    private bool m_held;
+    private float m_momentAt = -1f;
+
+    public DemoDriver(DemoMode mode) => m_mode = mode;
+
+    protected override void Open(GameWindow window) => m_window = window;
+
+    protected override void BeforeUpdate(World world)
+    {
+        var input = world.Input;
+        var centre = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
+        if (GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is { } popup)
+        {
+            // The first launch asks before anything else: general ads only.
+            popup.OnClickNPA();
+            return;
+        }
+
+        var manager = MainGameMgr.Instance;
+        if (manager is null || LoadingTransitionMgr.Instance is not { IsCovering: false }) return;
+        if (m_mode == DemoMode.Start)
+        {
+            MarkMoment(world, true);
+            return;
+        }
+
+        if (!m_tapped)
+        {
+            input.MovePointer(centre);
+            if (!input.GetPointer()) input.PressPointer();
+            else
+            {
+                input.ReleasePointer();
+                m_tapped = true;
+            }
+
+            return;
+        }
+
+        var watcher = Detector.Instance;
+        var counting = watcher is { State: DetectState.Normal };
+        switch (m_mode)
+        {
+            case DemoMode.Count:
+                MarkMoment(world, counting && watcher!.CurrentCount >= CountShotAt);
+                break;
+            case DemoMode.Freeze:
+                Steer(input, centre, manager.State == GameState.Play);
+                MarkMoment(world, PlayerController.Instance is { IsDied: true });
+                break;
+            case DemoMode.Win:
+                Steer(input, centre, manager.State == GameState.Play && counting);
+                MarkMoment(world, manager.State == GameState.Finish);
+                break;
+        }
+    }
+
+    /// <summary>Holds a forward drag from the middle of the screen while asked to run, lets go otherwise.</summary>
+    private void Steer(InputState input, Vector2 centre, bool run)
+    {
+        if (run && !m_held)
+        {
+            input.MovePointer(centre);
+            input.PressPointer();
+            m_held = true;
+        }
+        else if (run)
+        {
+            input.MovePointer(centre + new Vector2(0f, 120f));
+        }
+        else if (m_held)
+        {
+            input.ReleasePointer();
+            m_held = false;
+        }
+    }
+
+    /// <summary>Once the moment is reached, ends the run after the hold of this mode.</summary>
+    private void MarkMoment(World world, bool reached)
+    {
+        if (m_momentAt < 0f)
+        {
+            if (!reached) return;
+            m_momentAt = (float)world.Time.UnscaledElapsed;
+            Log.Info($"[DemoDriver] - reached the {m_mode.ToString().ToLowerInvariant()} moment at {m_momentAt:0.00} s");
+        }
+
+        var hold = m_mode switch
+        {
+            DemoMode.Start => StartHold,
+            DemoMode.Count => CountHold,
+            DemoMode.Freeze => CaughtHold,
+            _ => FinishHold,
+        };
+        if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) m_window?.RequestClose();
+    }
+}

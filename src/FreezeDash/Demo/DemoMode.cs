@@ -1,0 +1,14 @@
+namespace FreezeDash.Demo;
+
+/// <summary>Which moment of the game the demo bot plays to before it ends the run.</summary>
+internal enum DemoMode
+{
+    /// <summary>The start window with its tutorial, nobody tapping.</summary>
+    Start,
+    /// <summary>Tapped, standing still while the watcher counts.</summary>
+    Count,
+    /// <summary>Runs straight into the first freeze and is caught.</summary>
+    Freeze,
+    /// <summary>Runs only during counts, to the finish window.</summary>
+    Win,
+}

@@ -1,0 +1,92 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Behaviours;
+
+/// <summary>
+/// A bot plays the game in the window to one moment (start window, a count, a caught runner, the win)
+/// and the run's last frame shows that moment. Seeded and stepped by a fixed time, so the picture is the same each run.
+/// </summary>
+public sealed class DemoScreenshotTests : TempFolder
+{
+    private const string Frame = "0.0166667";
+
+    [Fact]
+    public void Demo_Start_ShowsTheTutorialHandAndAReadableHint()
+    {
+        var image = Shoot("start", Frame, out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the start moment", run.All);
+        // "Drag to move": white letters on their own dark band below the hand.
+        var (from, to) = Rows(image, 0.82, 0.87);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 800, "no white hint text");
+        Assert.True(PixelCounts.Count(image, from, to, IsDarkBand) > 4000, "the hint has no dark band behind it");
+        // The hand is a light disc circling above it.
+        (from, to) = Rows(image, 0.65, 0.8);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1000, "no tutorial hand");
+    }
+
+    [Fact]
+    public void Demo_Count_ShowsTheBigCountNumberAndNoFreezeCall()
+    {
+        var image = Shoot("count", Frame, out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the count moment", run.All);
+        var (from, to) = Rows(image, 0.1, 0.3);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 2500, "no large white count number in the upper middle");
+        Assert.True(PixelCounts.Count(image, from, to, IsFreezeRed) < 100, "the freeze call shows during a count");
+    }
+
+    [Fact]
+    public void Demo_Freeze_ShowsTheRedFreezeCallAndTheCaughtRunnersOutline()
+    {
+        var image = Shoot("freeze", Frame, out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the freeze moment", run.All);
+        var (from, to) = Rows(image, 0.14, 0.26);
+        Assert.True(PixelCounts.Count(image, from, to, IsFreezeRed) > 2500, "no red \"FREEZE!\"");
+        // The runner in the middle of the lower half lights up red at its edge.
+        (from, to) = Rows(image, 0.5, 0.75);
+        Assert.True(PixelCounts.Count(image, from, to, IsFreezeRed) > 300, "the caught runner has no red outline");
+    }
+
+    [Fact]
+    public void Demo_Win_EndsOnTheWinWindow()
+    {
+        // Bigger steps keep the whole race to a few hundred frames.
+        var image = Shoot("win", "0.05", out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the win moment", run.All);
+        var (from, to) = Rows(image, 0.3, 0.6);
+        Assert.True(PixelCounts.Count(image, from, to, IsWinOrange) > image.Width * (to - from) / 3, "no orange win panel across the middle");
+        (from, to) = Rows(image, 0.31, 0.39);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1200, "no white \"You Win\" on the panel");
+    }
+
+    private PngImage? Shoot(string moment, string step, out GameRun run)
+    {
+        run = new GameRun(0, string.Empty, string.Empty);
+        if (!GameProcess.CanOpenWindow()) return null;
+        var shot = InFolder($"{moment}.png");
+        run = GameProcess.RunInWindow("--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", step,
+            "--screenshot", shot, "--profile", InFolder("profile"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), $"freezedash-demo-{moment}.png"), overwrite: true);
+        return PngImage.Load(shot);
+    }
+
+    /// <summary>Rows between two fractions of the height, measured from the top.</summary>
+    private static (int From, int To) Rows(PngImage image, double from, double to) => ((int)(image.Height * from), (int)(image.Height * to));
+
+    private static bool IsWhite((byte R, byte G, byte B, byte A) c) => c.R > 235 && c.G > 235 && c.B > 235;
+
+    private static bool IsDarkBand((byte R, byte G, byte B, byte A) c) => c.R < 120 && c.G < 100 && c.B < 100 && Math.Abs(c.R - c.G) < 50;
+
+    private static bool IsFreezeRed((byte R, byte G, byte B, byte A) c) => c.R > 190 && c.G < 80 && c.B < 80;
+
+    private static bool IsWinOrange((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 110 and < 200 && c.B < 90;
+}
