@@ -134,6 +134,8 @@ public abstract class RaceFixture : WorldFixture
         Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 120));
     }
 
+    protected MainHUD Hud => MainGameUIMgr.Instance?.GetUI(Consts.UI.MainHUD) as MainHUD ?? throw new InvalidOperationException("no HUD");
+
     protected FinishUI? FinishWindow => MainGameUIMgr.Instance?.GetUI(Consts.UI.FinishUI) as FinishUI;
 
     /// <summary>Listeners on the bus for all game events, and objects in every pool.</summary>
