@@ -15,7 +15,7 @@ namespace FreezeDash.Game.Tests.Support;
 /// </summary>
 public abstract class RaceFixture : WorldFixture
 {
-    private readonly int[] m_eventCounts = new int[10];
+    private readonly int[] m_eventCounts = new int[Enum.GetValues<EGameEventTypes>().Length];
     private EventCounter? m_counter;
 
     /// <param name="firstLaunch">false: a returning player who already answered the privacy question.</param>
