@@ -24,6 +24,7 @@ public static class GameContent
         world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", SmallWindows.ScorePopups);
         world.Resources.RegisterTemplate(PrivacySettingsPopUp.ResourcePath, PrivacyPopup.Build);
         world.Resources.RegisterTemplate(Consts.Resource.DestroyEffect, CatchEffect.Build);
+        GameAudio.Register(world);
     }
 
     /// <summary>Registers everything and loads the boot scene, which goes on to the race.</summary>

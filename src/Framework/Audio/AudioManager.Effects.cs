@@ -9,11 +9,14 @@ public sealed partial class AudioManager
     private const string EffectFolder = "SFX/";
 
     private Action<object?>? m_onTimerFinish; // made once: converting the method group each time would allocate
+    // One timer per effect source, armed again on each play: a count tick every second allocates nothing.
+    private readonly Dictionary<AudioSource, BaseTimer> m_effectTimers = new();
+    private readonly Dictionary<string, string> m_effectPaths = new(StringComparer.Ordinal);
 
     /// <summary>Plays the sound effect <paramref name="sfxName"/> once, at the effect volume and <paramref name="pitch"/>.</summary>
     public void PlaySFX(string sfxName, float pitch)
     {
-        var clip = sfxName is null ? null : Resources.Load<AudioClip>(EffectFolder + sfxName);
+        var clip = sfxName is null ? null : Resources.Load<AudioClip>(EffectPath(sfxName));
         if (clip is null)
         {
             Log.Warning(string.Format("[AudioManager] - no sound effect named \"{0}\" under \"{1}\"", sfxName, EffectFolder));
@@ -21,14 +24,17 @@ public sealed partial class AudioManager
         }
 
         var source = GetSFXAudioSource();
+        var sameClip = ReferenceEquals(source.Clip, clip);
         source.Clip = clip;
         source.Pitch = pitch;
         source.Volume = m_sfxVolume;
         source.Play();
-        source.GameObject.Name = string.Format("[SFX] - {0}", clip.Name);
+        if (!sameClip) source.GameObject.Name = string.Format("[SFX] - {0}", clip.Name);
         // The clip's nominal length, whatever the pitch.
         m_onTimerFinish ??= OnTimerFinish;
-        Singleton<TimerManager>.Instance.Add(new BaseTimer(clip.Length, m_onTimerFinish, source));
+        if (m_effectTimers.TryGetValue(source, out var timer)) timer.Rearm(clip.Length);
+        else m_effectTimers[source] = timer = new BaseTimer(clip.Length, m_onTimerFinish, source);
+        Singleton<TimerManager>.Instance.Add(timer);
     }
 
     /// <summary>The volume of effects started from now on; effects already playing keep theirs.</summary>
@@ -41,6 +47,15 @@ public sealed partial class AudioManager
         }
 
         m_sfxVolume = volume;
+    }
+
+    /// <summary>The resource path of an effect, joined once per name.</summary>
+    private string EffectPath(string sfxName)
+    {
+        if (m_effectPaths.TryGetValue(sfxName, out var path)) return path;
+        path = EffectFolder + sfxName;
+        m_effectPaths[sfxName] = path;
+        return path;
     }
 
     private AudioSource GetSFXAudioSource()

@@ -19,6 +19,13 @@ public class BaseTimer
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Counts down again from <paramref name="duration"/> with the same callback and data (a pooled timer).</summary>
+    internal void Rearm(float duration)
+    {
+        m_duration = duration;
+        IsDone = false;
+    }
+
     /// <summary>Counts down; fires once, on the update at which the remaining time first reaches zero.</summary>
     public void Update(float deltaTime)
     {

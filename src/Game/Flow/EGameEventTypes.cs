@@ -13,4 +13,6 @@ public enum EGameEventTypes
     ON_PLAYER_FINISH_LINE = 7,
     ON_PLAYER_MOVE = 8,
     ON_PLAYER_DIED = 9,
+    /// <summary>A swung weapon landed on a runner; the payload is the runner that struck.</summary>
+    ON_WEAPON_HIT = 10,
 }

@@ -96,9 +96,17 @@ public sealed class MainGameMgr : Behaviour
 
     public void Play() => Detector.Instance?.StartGame();
 
-    public void Finish() => MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(true, 0);
+    public void Finish()
+    {
+        m_mainHUD?.HideCalls();
+        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(true, 0);
+    }
 
-    public void Failed() => MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(false, 0);
+    public void Failed()
+    {
+        m_mainHUD?.HideCalls();
+        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(false, 0);
+    }
 
     public void ResetAll()
     {

@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Game.Flow;
+using OXA;
 using OXA.Event;
 
 namespace FreezeDash.Game.Race;
@@ -88,7 +89,12 @@ public class BasePlayer : Behaviour
         if (m_targetWeaponPlayer is null) return;
         var target = m_targetWeaponPlayer;
         m_targetWeaponPlayer = null;
-        if (target.IsAlive) target.OnAttack(Transform.Position);
+        if (target.IsAlive)
+        {
+            target.OnAttack(Transform.Position);
+            Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_WEAPON_HIT, this);
+        }
+
         m_weapon?.OnRelease(this);
         m_weapon = null;
     }

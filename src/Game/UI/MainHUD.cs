@@ -31,6 +31,13 @@ public sealed class MainHUD : UIWindow
         if (m_freezeTxt is not null) PopIn(m_freezeTxt);
     }
 
+    /// <summary>The race is over: no stale number or call stays on screen behind the finish window.</summary>
+    public void HideCalls()
+    {
+        m_countTxt?.GameObject.SetActive(false);
+        m_freezeTxt?.GameObject.SetActive(false);
+    }
+
     private static void PopIn(TextLabel label)
     {
         label.Transform.LocalScale = Vector3.Zero;

@@ -13,7 +13,9 @@ public sealed class BootTests : RaceFixture
     {
         Assert.Equal(1, World.Preferences.GetInt(LocalPublisherSdk.InitCountKey));
         Host.Step();
-        Assert.True(LoadingTransitionMgr.Instance!.IsCovering);
+        // The splash plays first; the cover comes after it.
+        Assert.NotNull(GameObject.FindFirstObjectByType<OXA.OXALogo>());
+        Assert.False(LoadingTransitionMgr.Instance!.IsCovering);
         RunToRaceStart();
         Assert.Equal("MainGame", World.ActiveScene.Name);
         var popup = GameObject.FindFirstObjectByType<PrivacySettingsPopUp>();
@@ -28,6 +30,32 @@ public sealed class BootTests : RaceFixture
         Assert.Equal(PublisherSdk.PersonalisedAds, World.Preferences.GetInt(LocalPublisherSdk.ConsentKey));
         Assert.True(Logs.Contains("[PublisherSdk] - custom consent set to 2"));
         TapToStart();
+    }
+
+    [Fact]
+    public void Boot_AfterTheLogosCallback_LoadsTheRaceBehindBlack0_6sLater()
+    {
+        var init = GameObject.FindFirstObjectByType<InitScene>()!;
+        var playLogo = init.m_playLogo!;
+        var calledAt = -1.0;
+        init.m_playLogo = done => playLogo(() =>
+        {
+            calledAt = World.Time.Elapsed;
+            done();
+        });
+        var cover = LoadingTransitionMgr.Instance!;
+        var logo = GameObject.FindFirstObjectByType<OXA.OXALogo>()!;
+        Assert.True(Host.RunUntil(() => logo.Logo!.Color.A >= 1f, 120), "the logo never faded in");
+        Assert.Equal(-1.0, calledAt);
+
+        Assert.True(Host.RunUntil(() => World.ActiveScene.Name == "MainGame", 300), "the race never loaded");
+
+        Assert.True(calledAt > 0, "the logo never called back");
+        Assert.InRange(World.Time.Elapsed - calledAt, 0.6 - 1e-3, 0.6 + 1.5 / 60);
+        // Black at the moment of loading: the splash is never seen cut away.
+        Assert.True(cover.m_bg!.Color.A >= 0.999f, $"cover alpha {cover.m_bg.Color.A} as the race loads");
+        Assert.Equal((0f, 0f, 0f), (cover.m_bg.Color.R, cover.m_bg.Color.G, cover.m_bg.Color.B));
+        Assert.Null(GameObject.FindFirstObjectByType<OXA.OXALogo>());
     }
 
     [Fact]

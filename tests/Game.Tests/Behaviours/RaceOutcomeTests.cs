@@ -26,6 +26,8 @@ public sealed class RaceOutcomeTests : RaceFixture
         Assert.Equal("You Win", window.m_mainWinTxt!.Text);
         Assert.True(window.m_clickContinue!.GameObject.ActiveSelf);
         Assert.True(window.m_victoryEffect!.ActiveSelf);
+        Assert.False(Hud.m_countTxt!.GameObject.ActiveSelf, "a stale count number stays behind the win window");
+        Assert.False(Hud.m_freezeTxt!.GameObject.ActiveSelf);
         Assert.Equal(0, Logs.Count(LogLevel.Error));
     }
 
@@ -57,5 +59,6 @@ public sealed class RaceOutcomeTests : RaceFixture
         Assert.Equal(1, EventCount(EGameEventTypes.ON_PLAYER_DIED));
         Assert.Equal("Oops..", FinishWindow!.m_mainWinTxt!.Text);
         Assert.False(FinishWindow!.m_victoryEffect!.ActiveSelf);
+        Assert.False(Hud.m_freezeTxt!.GameObject.ActiveSelf, "the freeze call stays behind the lose window");
     }
 }

@@ -15,7 +15,7 @@ namespace FreezeDash.Game.Tests.Support;
 /// </summary>
 public abstract class RaceFixture : WorldFixture
 {
-    private readonly int[] m_eventCounts = new int[10];
+    private readonly int[] m_eventCounts = new int[Enum.GetValues<EGameEventTypes>().Length];
     private EventCounter? m_counter;
 
     /// <param name="firstLaunch">false: a returning player who already answered the privacy question.</param>
@@ -133,6 +133,8 @@ public abstract class RaceFixture : WorldFixture
         Release();
         Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 120));
     }
+
+    protected MainHUD Hud => MainGameUIMgr.Instance?.GetUI(Consts.UI.MainHUD) as MainHUD ?? throw new InvalidOperationException("no HUD");
 
     protected FinishUI? FinishWindow => MainGameUIMgr.Instance?.GetUI(Consts.UI.FinishUI) as FinishUI;
 

@@ -11,7 +11,7 @@ public sealed class GameScreenshotTests : TempFolder
         if (!GameProcess.CanOpenWindow()) return;
         var shot = InFolder("race.png");
 
-        var run = GameProcess.RunInWindow("--frames", "150", "--max-fps", "60", "--mute", "--seed", "5", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));
+        var run = GameProcess.RunInWindow("--frames", "200", "--max-fps", "60", "--mute", "--seed", "5", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);

@@ -5,7 +5,7 @@ using FreezeDash.Game.Flow;
 
 namespace FreezeDash.Content.Game.Scenes;
 
-/// <summary>The boot scene: the boot driver and the persistent fade cover, drawn above every other canvas.</summary>
+/// <summary>The boot scene: the boot driver, the splash logo, and the persistent fade cover drawn above every other canvas.</summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -21,6 +21,7 @@ public static class BootScene
         manager.m_bg = bg;
         manager.m_uiRoot = bg.GameObject;
 
-        new GameObject("InitScene").AddComponent<InitScene>();
+        var logo = SplashLogo.Build();
+        new GameObject("InitScene").AddComponent<InitScene>().m_playLogo = logo.Play;
     }
 }

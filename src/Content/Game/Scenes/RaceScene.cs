@@ -66,6 +66,7 @@ public static partial class RaceScene
         var debug = new GameObject("DebugTransition");
         debug.SetActive(false);
         manager.m_transitionObj = debug;
+        manager.GameObject.AddComponent<RaceSounds>();
         _ = ui;
     }
 

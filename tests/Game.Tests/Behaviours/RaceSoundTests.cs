@@ -1,0 +1,98 @@
+using FreezeDash.Content.Game.Behaviours;
+using FreezeDash.Engine.Audio;
+using FreezeDash.Engine.Navigation;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+using FreezeDash.Game.Tests.Support;
+using OXA;
+using OXA.Audio;
+
+namespace FreezeDash.Game.Tests.Behaviours;
+
+/// <summary>The race's events reach the audio player: the music bed loops and each announcement plays its effect.</summary>
+public sealed class RaceSoundTests : RaceFixture
+{
+    [Fact]
+    public void RaceStart_PlaysTheMusicBedOnALoop()
+    {
+        RunToRaceStart();
+        Host.RunFor(0.6f);
+
+        var music = Sources().Single(s => s.Clip?.Name == RaceSounds.Music && s.IsPlaying);
+        Assert.True(music.Loop);
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("[AudioManager]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Counts_EachNumberTicks_AndTheFreezeWhistles()
+    {
+        RunToRaceStart();
+        TapToStart();
+        var ticks = 0;
+        var lastCount = 0;
+        while (Watcher.State == DetectState.Normal)
+        {
+            if (Watcher.CurrentCount != lastCount)
+            {
+                lastCount = Watcher.CurrentCount;
+                Assert.True(JustStarted("Count"), $"number {lastCount} made no tick");
+                ticks++;
+            }
+
+            Host.Step();
+        }
+
+        Assert.Equal(Watcher.m_totalCount, ticks);
+        Assert.True(JustStarted("Whistle"), "the freeze made no whistle");
+        Assert.False(JustStarted("Count"));
+    }
+
+    [Fact]
+    public void CaughtRunner_PlaysCatchAndLose()
+    {
+        RunToRaceStart();
+        TapToStart();
+        Press(ScreenCentre);
+        MoveTo(ScreenCentre + new Vector2(0f, 120f));
+        Assert.True(Host.RunUntil(() => EventCount(EGameEventTypes.ON_PLAYER_DIED) == 1, 600), "the runner was never caught");
+
+        Assert.True(JustStarted("Caught"));
+        Assert.True(JustStarted("Lose"));
+        Assert.False(IsPlaying("Win"));
+    }
+
+    [Fact]
+    public void RaceWon_PlaysWin()
+    {
+        RunToRaceStart();
+        TapToStart();
+        Assert.True(RunOnlyDuringCounts(4000), "the race did not end");
+
+        Assert.True(JustStarted("Win"));
+        Assert.False(IsPlaying("Lose"));
+    }
+
+    [Fact]
+    public void WeaponStrike_PlaysHit()
+    {
+        RunToRaceStart();
+        TapToStart();
+        var weapon = GameObject.FindFirstObjectByType<Weapon>()!;
+        var player = Player;
+        player.Transform.Position = new Vector3(weapon.Transform.Position.X, 0f, weapon.Transform.Position.Z);
+        Host.RunFrames(3);
+        var target = GameObject.FindFirstObjectByType<AiController>()!;
+        target.GetComponent<NavMeshAgent>()!.Warp(player.Transform.Position + new Vector3(0.3f, 0f, 0.3f));
+        Assert.False(IsPlaying("Hit"));
+
+        Assert.True(Host.RunUntil(() => IsPlaying("Hit"), 90), "the strike made no sound");
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_WEAPON_HIT));
+    }
+
+    private static AudioSource[] Sources() => Singleton<AudioManager>.Instance.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true);
+
+    private static bool IsPlaying(string clip) => Sources().Any(s => s.Clip?.Name == clip && s.IsPlaying);
+
+    /// <summary>Started on this frame or the one before: the sound belongs to what just happened.</summary>
+    private static bool JustStarted(string clip) => Sources().Any(s => s.Clip?.Name == clip && s.IsPlaying && s.Time < 0.05f);
+}

@@ -1,0 +1,28 @@
+using FreezeDash.Game.Tests.Support;
+using OXA;
+using OXA.Audio;
+
+namespace FreezeDash.Game.Tests.Regression;
+
+/// <summary>The count ticks every second of a race: playing an effect again, once its source is back, allocates nothing.</summary>
+public sealed class EffectPlayAllocationTests : RaceFixture
+{
+    [Fact]
+    public void PlaySFX_AgainAfterItsSourceIsBack_AllocatesNothing()
+    {
+        RunToRaceStart();
+        var audio = Singleton<AudioManager>.Instance;
+        for (var i = 0; i < 3; i++)
+        {
+            audio.PlaySFX("Count", 1f);
+            Host.RunFor(1f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        audio.PlaySFX("Count", 1f);
+        Host.RunFor(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
