@@ -59,6 +59,23 @@ public sealed class BootTests : RaceFixture
     }
 
     [Fact]
+    public void Splash_ClickedWhileShowing_LoadsTheRaceOnceWithoutWaiting()
+    {
+        var loads = 0;
+        World.Scenes.Loaded += _ => loads++;
+        Host.RunFrames(5);
+        Tap(ScreenCentre);
+        Tap(ScreenCentre);
+
+        // Cover (0.6 s) and load, well before the logo's own 1.2 s.
+        Assert.True(Host.RunUntil(() => World.ActiveScene.Name == "MainGame", 40), "the click did not skip the splash");
+        RunToRaceStart();
+        Host.RunFor(2f);
+        Assert.Equal("MainGame", World.ActiveScene.Name);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
     public void PrivacyButton_OnTheStartWindow_OpensThePopupThatForgetsTheUser()
     {
         RunToRaceStart();

@@ -8,7 +8,7 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// </summary>
 public sealed class DemoScreenshotTests : TempFolder
 {
-    private const string Frame = "0.0166667";
+    private const string Frame = "0.0333333";
 
     [Fact]
     public void Demo_Start_ShowsTheTutorialHandAndAReadableHint()

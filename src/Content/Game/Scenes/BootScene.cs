@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Content.Game.Windows;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
@@ -22,6 +23,10 @@ public static class BootScene
         manager.m_uiRoot = bg.GameObject;
 
         var logo = SplashLogo.Build();
-        new GameObject("InitScene").AddComponent<InitScene>().m_playLogo = logo.Play;
+        var init = new GameObject("InitScene").AddComponent<InitScene>();
+        init.m_playLogo = logo.Play;
+        var skip = logo.GameObject.AddComponent<SplashSkip>();
+        skip.m_logo = logo;
+        skip.m_init = init;
     }
 }
