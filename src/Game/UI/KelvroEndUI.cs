@@ -12,6 +12,7 @@ namespace FreezeDash.Game.UI;
 public sealed class KelvroEndUI : Behaviour
 {
     public const int RowCount = 5;
+    private const float RowGap = 8f;
 
     public PlayerRankUnit? m_unit;
     public Transform? m_unitRoot;
@@ -24,7 +25,12 @@ public sealed class KelvroEndUI : Behaviour
     public void Init(List<PlayerRankUnitData> datas)
     {
         datas ??= new List<PlayerRankUnitData>();
-        if (m_units.Count == 0 && m_unit is not null) m_units = OXAGameUtility.CreateUIObjs(m_unitRoot, m_unit, RowCount);
+        if (m_units.Count == 0 && m_unit is not null)
+        {
+            m_units = OXAGameUtility.CreateUIObjs(m_unitRoot, m_unit, RowCount);
+            StackRows();
+        }
+
         for (var k = 0; k < m_units.Count; k++)
         {
             var row = m_units[k];
@@ -44,6 +50,17 @@ public sealed class KelvroEndUI : Behaviour
 
     public void OnClickContinue() =>
         Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_CLICK_RUNNER_END_UI_CONTINUE, null);
+
+    // The copies start where the template is; each goes one row height (and a small gap) below the last.
+    private void StackRows()
+    {
+        for (var k = 0; k < m_units.Count; k++)
+        {
+            if (m_units[k].GameObject.GetRectTransform() is not { } rect) continue;
+            var step = rect.SizeDelta.Y + RowGap;
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, rect.AnchoredPosition.Y - k * step);
+        }
+    }
 
     private void OnContinueReady(object? _) => m_continueBtn?.GameObject.SetActive(true);
 }

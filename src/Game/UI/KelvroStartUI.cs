@@ -33,6 +33,9 @@ public sealed class KelvroStartUI : Behaviour
         if (typed != data.Name) data.Name = typed;
     }
 
+    /// <summary>The field's edit hook: every edit goes through <see cref="OnChangeName"/>.</summary>
+    public void OnNameEdited(string _) => OnChangeName();
+
     public void OnClickStart()
     {
         Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_CLICK_RUNNER_START_UI_START, null);
