@@ -52,7 +52,7 @@ public sealed class PlayerNameMgr : Behaviour
         var atlas = AtlasMgr.Instance?.FlagAtlas;
         if (atlas is null)
         {
-            Log.WarningOnce($"[PlayerNameMgr] - no flag atlas in the scene; flag_{code} not shown");
+            Log.WarningOnce("[PlayerNameMgr] - no flag atlas in the scene; runners show no flag");
             return null;
         }
 
