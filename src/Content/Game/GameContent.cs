@@ -22,6 +22,8 @@ public static class GameContent
         world.Resources.RegisterTemplate("UI/" + Consts.UI.FinishUI, FinishWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.LevelProgressUI, SmallWindows.LevelProgress);
         world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", SmallWindows.ScorePopups);
+        world.Resources.RegisterTemplate(KelvroStartWindow.Path, KelvroStartWindow.Build);
+        world.Resources.RegisterTemplate(KelvroEndWindow.Path, KelvroEndWindow.Build);
         world.Resources.RegisterTemplate(PrivacySettingsPopUp.ResourcePath, PrivacyPopup.Build);
         world.Resources.RegisterTemplate(Consts.Resource.DestroyEffect, CatchEffect.Build);
         GameAudio.Register(world);

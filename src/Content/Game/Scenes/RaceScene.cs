@@ -59,6 +59,7 @@ public static partial class RaceScene
             if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
         var ui = BuildUi();
         BuildNavigation();
+        GameAtlases.CreateHolder();
 
         // Made last, so the canvas, the watcher and the runners exist when it opens its windows.
         var manager = new GameObject("GameManager").AddComponent<MainGameMgr>();

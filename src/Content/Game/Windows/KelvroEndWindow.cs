@@ -1,0 +1,57 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>"UI/KelvroEndUI": the ranking panel with a hidden row template and the continue button.</summary>
+internal static class KelvroEndWindow
+{
+    public const string Path = "UI/KelvroEndUI";
+    private const float RowHeight = 120f;
+
+    public static GameObject Build()
+    {
+        var screen = UiKit.Window<KelvroEndUI>("KelvroEndUI");
+        var shade = UiKit.Stretch("Shade", screen.Transform).AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+
+        var middle = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 80f), new Vector2(900f, 1100f), Color.FromBytes(70, 120, 210));
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.91f), Vector2.Zero, new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
+
+        // The rows stack down from the top of this area; the template sits at its top.
+        var rows = UiKit.At("Rows", panel.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, RowHeight * KelvroEndUI.RowCount));
+        screen.m_unitRoot = rows.Transform;
+        screen.m_unit = Row(rows.Transform);
+
+        var next = UiKit.Button("Continue", panel.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 140f),
+            Color.FromBytes(60, 190, 90), "Continue", 76f);
+        next.Clicked += screen.OnClickContinue;
+        screen.m_continueBtn = next;
+        return screen.GameObject;
+    }
+
+    // The template row stays inactive; the screen copies it into the rows.
+    private static PlayerRankUnit Row(Transform parent)
+    {
+        var size = new Vector2(800f, RowHeight);
+        var middle = new Vector2(0.5f, 0.5f);
+        var row = UiKit.At("RankRow", parent, new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight / 2f), size);
+        var unit = row.AddComponent<PlayerRankUnit>();
+        var content = UiKit.At("Content", row.Transform, middle, Vector2.Zero, size);
+        unit.m_root = content.Transform;
+        unit.m_normalBg = UiKit.Image("NormalBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(240, 244, 255)).GameObject;
+        unit.m_playerBg = UiKit.Image("PlayerBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(255, 214, 90)).GameObject;
+        var place = new Vector2(0.1f, 0.5f);
+        unit.m_rankImg = UiKit.Image("RankIcon", content.Transform, place, Vector2.Zero, new Vector2(96f, 96f), Color.White);
+        unit.m_rankImg.RaycastTarget = false;
+        unit.m_rankNumTxt = UiKit.Label("RankNumber", content.Transform, place, Vector2.Zero, new Vector2(120f, 100f), "4.", 64f, Color.FromBytes(40, 40, 60));
+        var name = UiKit.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
+        name.RichText = false;
+        name.Alignment = TextAnchor.MiddleLeft;
+        unit.m_nameTxt = name;
+        row.SetActive(false);
+        return unit;
+    }
+}

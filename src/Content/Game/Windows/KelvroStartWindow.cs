@@ -1,0 +1,38 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>"UI/KelvroStartUI": a panel asking for the player's name, a one-line field and the start button.</summary>
+internal static class KelvroStartWindow
+{
+    public const string Path = "UI/KelvroStartUI";
+
+    public static GameObject Build()
+    {
+        var screen = UiKit.Window<KelvroStartUI>("KelvroStartUI");
+        var shade = UiKit.Stretch("Shade", screen.Transform).AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+
+        var middle = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 700f), Color.FromBytes(70, 120, 210));
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
+
+        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
+        var field = box.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = KelvroStartUI.MaxNameLength;
+        var text = UiKit.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
+        text.RichText = false;
+        field.TextComponent = text;
+        field.Placeholder = UiKit.Label("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), "Type a name", 60f,
+            new Color(0.2f, 0.2f, 0.25f, 0.45f));
+        field.ValueChanged += screen.OnNameEdited;
+        screen.m_nameInput = field;
+
+        var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(460f, 150f),
+            Color.FromBytes(60, 190, 90), "Start", 80f);
+        start.Clicked += screen.OnClickStart;
+        return screen.GameObject;
+    }
+}

@@ -1,0 +1,66 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using OXA;
+using OXA.Event;
+using OXA.Timer;
+using OXA.Utils;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>The ranking screen: up to five finishers slide in one after another, then the continue button shows.</summary>
+public sealed class KelvroEndUI : Behaviour
+{
+    public const int RowCount = 5;
+    private const float RowGap = 8f;
+
+    public PlayerRankUnit? m_unit;
+    public Transform? m_unitRoot;
+    public Button? m_continueBtn;
+    [NonSerialized] private List<PlayerRankUnit> m_units = new();
+    [NonSerialized] private Action<object?>? m_onContinueReady;
+
+    public IReadOnlyList<PlayerRankUnit> Units => m_units;
+
+    public void Init(List<PlayerRankUnitData> datas)
+    {
+        datas ??= new List<PlayerRankUnitData>();
+        if (m_units.Count == 0 && m_unit is not null)
+        {
+            m_units = OXAGameUtility.CreateUIObjs(m_unitRoot, m_unit, RowCount);
+            StackRows();
+        }
+
+        for (var k = 0; k < m_units.Count; k++)
+        {
+            var row = m_units[k];
+            if (k < datas.Count)
+            {
+                row.Init(datas[k]);
+                row.GameObject.SetActive(true);
+                row.PlayFadeIn(k * 0.2f);
+            }
+            else row.GameObject.SetActive(false);
+        }
+
+        m_continueBtn?.GameObject.SetActive(false);
+        m_onContinueReady ??= OnContinueReady;
+        Singleton<TimerManager>.Instance.Add(new BaseTimer(1f, m_onContinueReady, null));
+    }
+
+    public void OnClickContinue() =>
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_CLICK_RUNNER_END_UI_CONTINUE, null);
+
+    // The copies start where the template is; each goes one row height (and a small gap) below the last.
+    private void StackRows()
+    {
+        for (var k = 0; k < m_units.Count; k++)
+        {
+            if (m_units[k].GameObject.GetRectTransform() is not { } rect) continue;
+            var step = rect.SizeDelta.Y + RowGap;
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, rect.AnchoredPosition.Y - k * step);
+        }
+    }
+
+    private void OnContinueReady(object? _) => m_continueBtn?.GameObject.SetActive(true);
+}

@@ -1,0 +1,44 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using OXA;
+using OXA.Event;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>The name-entry screen: edits the player's stored name, then its start button asks for the race.</summary>
+public sealed class KelvroStartUI : Behaviour
+{
+    public const int MaxNameLength = 16;
+
+    public InputField? m_nameInput;
+
+    protected override void Awake() => UpdateUI();
+
+    public void UpdateUI() => m_nameInput?.SetTextWithoutNotify(Singleton<PlayerDataMgr>.Instance.Name);
+
+    public void OnChangeName()
+    {
+        if (m_nameInput is null) return;
+        var data = Singleton<PlayerDataMgr>.Instance;
+        // Stored trimmed and at most 16 characters; a blank field keeps the stored name.
+        var typed = m_nameInput.Text.Trim();
+        if (typed.Length > MaxNameLength) typed = typed[..MaxNameLength].TrimEnd();
+        if (typed.Length == 0)
+        {
+            Log.Info("[KelvroStartUI] - a blank name is not stored; kept \"" + data.Name + "\"");
+            return;
+        }
+
+        if (typed != data.Name) data.Name = typed;
+    }
+
+    /// <summary>The field's edit hook: every edit goes through <see cref="OnChangeName"/>.</summary>
+    public void OnNameEdited(string _) => OnChangeName();
+
+    public void OnClickStart()
+    {
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_CLICK_RUNNER_START_UI_START, null);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,33 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Race;
+using OXA;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>A name tag over a runner: a flag and a name, turned to face the camera every frame.</summary>
+public sealed class PlayerNameUI : Behaviour
+{
+    public Image? m_flag;
+    public TextLabel? m_nameTxt;
+
+    public void Init(string nameTxt)
+    {
+        if (m_nameTxt is not null)
+        {
+            // Names may be typed by the player: show markup as typed.
+            m_nameTxt.RichText = false;
+            m_nameTxt.Text = nameTxt ?? string.Empty;
+        }
+
+        if (m_flag is not null) m_flag.Sprite = Singleton<PlayerNameMgr>.Instance.PickRandomFlag();
+    }
+
+    protected override void LateUpdate()
+    {
+        var camera = MainCamera.Instance;
+        if (camera is null || camera.IsDestroyed) return;
+        var view = camera.Transform;
+        Transform.LookAt(Transform.Position + view.Forward, view.Up);
+    }
+}
