@@ -37,7 +37,7 @@ public sealed partial class MapPatternMgr : Behaviour
                 placed = GetObj(data.UnitName);
                 if (placed is null) continue;
                 pattern.Units.Add(placed);
-                placed.Transform.Root.GameObject.GetComponent<BasePattern>()?.InitPackData(data.PackData ?? string.Empty);
+                placed.GetComponent<BasePattern>()?.InitPackData(data.PackData ?? string.Empty);
             }
             else if (data.UnitName == EndPosName)
             {
