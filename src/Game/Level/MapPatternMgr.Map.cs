@@ -21,6 +21,12 @@ public sealed partial class MapPatternMgr
             return;
         }
 
+        if (float.IsNaN(maxExtendValue))
+        {
+            Log.Error("[MapPatternMgr] - CreateMap needs an extent that is a number, not NaN");
+            return;
+        }
+
         var cursor = Axis(initPosTans.Transform.Position, extendType);
         for (var i = 0; i < patternIdxs.Count; i++)
         {

@@ -42,4 +42,13 @@ public sealed class MapPatternBadInputTests : LevelFixture
         Assert.Equal(8f, pattern.EndPos!.Transform.LocalPosition.Z, 4);
         Assert.Equal(0, Logs.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void CreateMap_NaNExtent_LogsAndLaysNothing()
+    {
+        Manager.CreateMap(new List<int> { 1, 1 }, Start, PatternExtendType.Extend_Z, float.NaN, MapRootObject);
+
+        Assert.Empty(Manager.PatternRoots);
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[MapPatternMgr] - CreateMap needs an extent", StringComparison.Ordinal));
+    }
 }
