@@ -3,6 +3,7 @@ using FreezeDash.Content.Game.Scenes;
 using FreezeDash.Content.Game.Windows;
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Level;
 
 namespace FreezeDash.Content.Game;
 
@@ -26,6 +27,7 @@ public static class GameContent
         world.Resources.RegisterTemplate(KelvroEndWindow.Path, KelvroEndWindow.Build);
         world.Resources.RegisterTemplate(PrivacySettingsPopUp.ResourcePath, PrivacyPopup.Build);
         world.Resources.RegisterTemplate(Consts.Resource.DestroyEffect, CatchEffect.Build);
+        world.Resources.RegisterTemplate(nameof(PatternType.Obstacle), ObstacleFigure.Build);
         GameAudio.Register(world);
     }
 
