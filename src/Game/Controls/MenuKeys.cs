@@ -12,4 +12,8 @@ public static class MenuKeys
 
     /// <summary>Escape or the pad's east button (B) went down this frame.</summary>
     public static bool BackPressed() => Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East);
+
+    /// <summary>Escape, P or the pad's Start went down this frame.</summary>
+    public static bool PausePressed() =>
+        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || Input.GetGamepadButtonDown(GamepadButton.Start);
 }

@@ -15,7 +15,7 @@ public sealed partial class PlayerController
         m_pointer.Sample(dpi * m_touchDistMaxSensitivity);
         if (m_pointer.Down) m_initMousePos = m_pointer.Position;
         var manager = MainGameMgr.Instance;
-        if (manager is null || manager.State != GameState.Play || m_isPlayingAnim || m_isEnterFinishLine) return;
+        if (manager is null || manager.State != GameState.Play || manager.IsPaused || m_isPlayingAnim || m_isEnterFinishLine) return;
 
         if (m_pointer.Held)
         {
