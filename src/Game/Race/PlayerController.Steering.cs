@@ -15,9 +15,10 @@ public sealed partial class PlayerController
         m_pointer.Sample(dpi * m_touchDistMaxSensitivity);
         if (m_pointer.Down) m_initMousePos = m_pointer.Position;
         var manager = MainGameMgr.Instance;
-        if (manager is null || manager.State != GameState.Play || manager.IsPaused || m_isPlayingAnim || m_isEnterFinishLine) return;
+        if (manager is null || manager.State != GameState.Play || m_isPlayingAnim || m_isEnterFinishLine) return;
 
-        if (m_pointer.Held)
+        // A held race counts no move, but letting go while it is held still stops the run.
+        if (m_pointer.Held && !manager.IsPaused)
         {
             var p = m_pointer.Position;
             var drag = p - m_initMousePos;

@@ -73,6 +73,22 @@ public sealed class PauseTests : RaceFixture
     }
 
     [Fact]
+    public void Release_WhilePaused_LeavesTheRunnerIdleOnResume()
+    {
+        StartSteering();
+        Host.RunFrames(5);
+        Hit(KeyCode.P, null);
+        Host.Step();
+        Script.At(Host.FramesRun, input => input.ReleaseKey(KeyCode.W));
+        Host.RunFrames(3);
+
+        Hit(KeyCode.P, null);
+        Host.RunFrames(3);
+
+        Assert.Equal(PlayerAnimState.Idle, Player.m_modelCtrl!.CurrentAnim);
+    }
+
+    [Fact]
     public void FocusLoss_DuringARace_PausesAndStaysPausedWhenFocusReturns()
     {
         StartSteering();
