@@ -161,7 +161,9 @@ public sealed partial class MainGameMgr : Behaviour
 
     private void ReloadRace()
     {
-        MainGameUIMgr.Instance?.CloseUI(Consts.UI.FinishUI);
+        // Quitting from the pause window reloads before any finish window was loaded.
+        var ui = MainGameUIMgr.Instance;
+        if (ui is not null && ui.HasUI(Consts.UI.FinishUI)) ui.CloseUI(Consts.UI.FinishUI);
         ResetAll();
         World.Current.Scenes.LoadScene(Consts.Scene.MainGame);
     }

@@ -129,6 +129,7 @@ public sealed class PauseTests : RaceFixture
         RunToRaceStart();
         Assert.Equal(GameState.Init, Manager.State);
         Assert.False(Manager.IsPaused);
+        Assert.Empty(Logs.Messages(LogLevel.Error));
     }
 
     private PauseUI PauseWindow => MainGameUIMgr.Instance?.GetUI(Consts.UI.PauseUI) as PauseUI ?? throw new InvalidOperationException("no pause window");
