@@ -18,5 +18,9 @@ public sealed class PauseUI : UIWindow
 
     public void OnClickResume() => MainGameMgr.Instance?.Resume();
 
-    public void OnClickQuit() => MainGameMgr.Instance?.QuitRace();
+    // A hidden window keeps its buttons, and Tab can still focus them: only a shown window quits.
+    public void OnClickQuit()
+    {
+        if (m_actived) MainGameMgr.Instance?.QuitRace();
+    }
 }

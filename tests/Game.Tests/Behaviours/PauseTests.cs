@@ -132,6 +132,19 @@ public sealed class PauseTests : RaceFixture
         Assert.Empty(Logs.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void Quit_WhileThePauseWindowIsHidden_DoesNothing()
+    {
+        StartSteering();
+        var manager = Manager;
+
+        PauseWindow.OnClickQuit();
+        Host.RunFrames(60);
+
+        Assert.Same(manager, MainGameMgr.Instance);
+        Assert.Equal(GameState.Play, Manager.State);
+    }
+
     private PauseUI PauseWindow => MainGameUIMgr.Instance?.GetUI(Consts.UI.PauseUI) as PauseUI ?? throw new InvalidOperationException("no pause window");
 
     private void StartSteering()
