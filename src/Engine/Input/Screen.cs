@@ -11,4 +11,5 @@ public static class Screen
     public static Rect SafeArea => State.SafeArea;
     public static ScreenOrientation Orientation => State.Orientation;
     public static bool IsHandheld => State.IsHandheld;
+    public static bool HasFocus => State.HasFocus;
 }

@@ -9,6 +9,7 @@ public static class Consts
         public static readonly string FinishUI = "FinishUI";
         public static readonly string CommonStartUI = "CommonStartUI";
         public static readonly string MainHUD = "MainHUD";
+        public static readonly string PauseUI = "PauseUI";
     }
 
     public static class UILayer

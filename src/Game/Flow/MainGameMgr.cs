@@ -11,7 +11,7 @@ namespace FreezeDash.Game.Flow;
 /// The one game manager of the race scene: runs the race's states, opens the windows of each state,
 /// starts the watcher on the tap and reloads the race behind a black fade for the next race.
 /// </summary>
-public sealed class MainGameMgr : Behaviour
+public sealed partial class MainGameMgr : Behaviour
 {
     private static MainGameMgr? m_instance;
 
@@ -54,6 +54,7 @@ public sealed class MainGameMgr : Behaviour
 
     protected override void OnDestroy()
     {
+        EndPause();
         m_eventListener?.Destroy();
         m_eventListener = null;
         if (ReferenceEquals(m_instance, this)) m_instance = null;
@@ -160,7 +161,9 @@ public sealed class MainGameMgr : Behaviour
 
     private void ReloadRace()
     {
-        MainGameUIMgr.Instance?.CloseUI(Consts.UI.FinishUI);
+        // Quitting from the pause window reloads before any finish window was loaded.
+        var ui = MainGameUIMgr.Instance;
+        if (ui is not null && ui.HasUI(Consts.UI.FinishUI)) ui.CloseUI(Consts.UI.FinishUI);
         ResetAll();
         World.Current.Scenes.LoadScene(Consts.Scene.MainGame);
     }

@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
@@ -10,16 +11,18 @@ public sealed partial class PlayerController
     /// <summary>The per-frame input and movement step.</summary>
     public void RandomMove()
     {
-        if (Input.GetMouseButtonDown(0)) m_initMousePos = Input.MousePosition;
+        var dpi = Screen.Dpi > 0f ? Screen.Dpi : 72f;
+        m_pointer.Sample(dpi * m_touchDistMaxSensitivity);
+        if (m_pointer.Down) m_initMousePos = m_pointer.Position;
         var manager = MainGameMgr.Instance;
         if (manager is null || manager.State != GameState.Play || m_isPlayingAnim || m_isEnterFinishLine) return;
 
-        if (Input.GetMouseButton(0))
+        // A held race counts no move, but letting go while it is held still stops the run.
+        if (m_pointer.Held && !manager.IsPaused)
         {
-            var p = Input.MousePosition;
+            var p = m_pointer.Position;
             var drag = p - m_initMousePos;
             var d = drag.Length();
-            var dpi = Screen.Dpi > 0f ? Screen.Dpi : 72f;
             var lo = dpi * m_touchDistMinSensitivity;
             var hi = dpi * m_touchDistMaxSensitivity;
             var t = hi > lo ? Math.Clamp((d - lo) / (hi - lo), 0f, 1f) : (d > lo ? 1f : 0f);
@@ -28,7 +31,7 @@ public sealed partial class PlayerController
             var maxDist = hi + dpi * m_touchDistCenterPull;
             if (d > maxDist) m_initMousePos = p - drag / d * maxDist;
         }
-        else if (Input.GetMouseButtonUp(0))
+        else if (m_pointer.Up)
         {
             ChangeAnim(PlayerAnimState.Idle, false);
         }

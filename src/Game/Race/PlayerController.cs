@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
@@ -17,6 +18,8 @@ public sealed partial class PlayerController : BasePlayer
     public float m_initSpeed = 6f;
     public float m_rotateSpeed = 15f;
     private Vector2 m_initMousePos;
+    // Mouse, touch, keys and stick all steer through one pointer, so the rules cannot differ by device.
+    [NonSerialized] private readonly SteeringPointer m_pointer = new();
     public float m_touchDistMinSensitivity = 0.025f;
     public float m_touchDistMaxSensitivity = 0.34f;
     public float m_touchDistCenterPull = 0.05f;

@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
@@ -44,6 +45,12 @@ public sealed partial class CommonStartUI : UIWindow
         }
 
         m_isDisable = false;
+    }
+
+    // Enter, Space or the pad's A taps the start area, while it is shown and waiting.
+    protected override void Update()
+    {
+        if (m_actived && m_tapStartArea is { ActiveSelf: true } && MenuKeys.ConfirmPressed()) OnTap();
     }
 
     public void OnTap()

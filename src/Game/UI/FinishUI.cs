@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
@@ -49,6 +50,12 @@ public sealed class FinishUI : UIWindow
         var restY = m_mainWinInitTrans?.LocalPosition.Y ?? 0f;
         m_onDropped ??= OnDropped;
         Tween.LocalMoveY(panel, restY, 0.5f).SetEase(Ease.OutBack).OnComplete(m_onDropped);
+    }
+
+    // Enter, Space or the pad's A press the continue button once it has appeared.
+    protected override void Update()
+    {
+        if (m_actived && m_clickContinue is { GameObject.ActiveSelf: true } && MenuKeys.ConfirmPressed()) OnClickNext();
     }
 
     public void OnClickNext()

@@ -30,6 +30,9 @@ public sealed class MainGameUIMgr : Behaviour
         if (ReferenceEquals(m_instance, this)) m_instance = null;
     }
 
+    /// <summary>Whether the window is loaded and alive, so closing it cannot complain.</summary>
+    public bool HasUI(string uiName) => uiName is not null && m_UIs.TryGetValue(uiName, out var window) && window.IsAlive;
+
     public T? ShowUI<T>(string uiName) where T : class
     {
         var window = GetUI(uiName);
