@@ -1,44 +1,9 @@
+using FreezeDash.Testing;
+
 // Every test drives the one current world, the framework's singletons and the process-wide log, so none may run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace FreezeDash.Game.Tests.Support;
 
-/// <summary>
-/// A fresh world per test, with a private preference and resource folder, a fixed seed, a quiet console
-/// and a log capture. The old world's singletons are destroyed with it, so each test gets fresh ones.
-/// </summary>
-public abstract class WorldFixture : IDisposable
-{
-    protected WorldFixture(int seed = 1234)
-    {
-        ScratchFolder = Path.Combine(Path.GetTempPath(), "freezedash-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(ScratchFolder);
-        Log.ClearSinks();
-        Log.ResetOnce();
-        Logs = Log.Capture();
-        World = World.Create(new WorldOptions
-        {
-            Seed = seed,
-            PreferenceFolder = Path.Combine(ScratchFolder, "prefs"),
-            ResourceFolder = Path.Combine(ScratchFolder, "Resources"),
-        });
-        Host = new HeadlessHost(World, 1f / 60f);
-    }
-
-    protected World World { get; }
-
-    protected HeadlessHost Host { get; }
-
-    protected LogCapture Logs { get; }
-
-    protected string ScratchFolder { get; }
-
-    public virtual void Dispose()
-    {
-        World.Dispose();
-        Logs.Dispose();
-        Log.AddSink(new ConsoleLogSink());
-        if (Directory.Exists(ScratchFolder)) Directory.Delete(ScratchFolder, recursive: true);
-        GC.SuppressFinalize(this);
-    }
-}
+/// <summary>A fresh world per test; see <see cref="WorldFixtureBase"/>.</summary>
+public abstract class WorldFixture(int seed = 1234) : WorldFixtureBase("freezedash-game-tests", seed);
