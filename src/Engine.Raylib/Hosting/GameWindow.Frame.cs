@@ -65,6 +65,8 @@ public sealed partial class GameWindow
 
         var endStart = Stopwatch.GetTimestamp();
         if (drawable) Layers.DrawScreen(World);
+        // Game code's screen reads see the whole frame, overlays included (a minimised window reads as none).
+        if (drawable) World.GetSystem<ScreenCaptureSystem>().FrameDrawn();
         if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)
             m_screenshotWritten = Screenshot.WritePng(path);
         Raylib_cs.Raylib.EndDrawing();

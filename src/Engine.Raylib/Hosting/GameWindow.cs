@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using FreezeDash.Engine.Raylib.Devices;
 using FreezeDash.Engine.Raylib.Rendering;
+using FreezeDash.Engine.Rendering;
 using Raylib_cs;
 
 namespace FreezeDash.Engine.Raylib.Hosting;
@@ -112,6 +113,7 @@ public sealed partial class GameWindow : IDisposable
         m_renderer = new SceneRenderer();
         World.Screen.Dpi = DisplayInfo.Dpi();
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
         return true;
     }
@@ -121,6 +123,7 @@ public sealed partial class GameWindow : IDisposable
         if (!m_open) return;
         m_open = false;
         if (!World.IsDisposed && !World.Preferences.Save()) Log.Warning("[GameWindow] - the preferences could not be saved on the way out");
+        if (!World.IsDisposed && World.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;

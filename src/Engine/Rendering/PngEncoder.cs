@@ -3,17 +3,24 @@ using System.IO.Compression;
 
 namespace FreezeDash.Engine.Rendering;
 
-/// <summary>Encodes RGBA pixels as a PNG file (8 bits per channel, no interlace).</summary>
+/// <summary>Encodes RGBA or RGB pixels as a PNG file (8 bits per channel, no interlace).</summary>
 public static class PngEncoder
 {
     private static readonly byte[] s_signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     private static readonly uint[] s_crcTable = MakeCrcTable();
 
     /// <summary>PNG bytes of a picture whose rows run top to bottom, or bottom to top when <paramref name="bottomUp"/>.</summary>
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, bool bottomUp = false)
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, bool bottomUp = false) =>
+        Encode(width, height, rgba, 4, bottomUp);
+
+    /// <summary>PNG bytes of a picture without alpha (three bytes a pixel), rows top to bottom unless <paramref name="bottomUp"/>.</summary>
+    public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb, bool bottomUp = false) =>
+        Encode(width, height, rgb, 3, bottomUp);
+
+    private static byte[] Encode(int width, int height, ReadOnlySpan<byte> pixels, int channels, bool bottomUp)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
-            throw new ArgumentException($"{rgba.Length} bytes do not make a {width}x{height} RGBA picture", nameof(rgba));
+        if (width <= 0 || height <= 0 || pixels.Length != width * height * channels)
+            throw new ArgumentException($"{pixels.Length} bytes do not make a {width}x{height} {(channels == 4 ? "RGBA" : "RGB")} picture", nameof(pixels));
 
         using var output = new MemoryStream();
         output.Write(s_signature);
@@ -21,19 +28,19 @@ public static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
+        header[9] = channels == 4 ? (byte)6 : (byte)2; // RGBA or RGB
         WriteChunk(output, "IHDR", header);
 
         using (var raw = new MemoryStream())
         {
             using (var zlib = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
             {
-                var stride = width * 4;
+                var stride = width * channels;
                 for (var row = 0; row < height; row++)
                 {
                     var source = bottomUp ? height - 1 - row : row;
                     zlib.WriteByte(0); // no filter
-                    zlib.Write(rgba.Slice(source * stride, stride));
+                    zlib.Write(pixels.Slice(source * stride, stride));
                 }
             }
 
