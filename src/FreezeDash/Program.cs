@@ -1,5 +1,6 @@
 using System.CommandLine;
 using FreezeDash.Engine;
+using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -23,11 +24,12 @@ public static class Program
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
         var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
         demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
+        var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
-            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo,
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps,
         };
         root.SetAction(result =>
         {
@@ -40,6 +42,7 @@ public static class Program
                 return 2;
             }
 
+            FrameRateToggle.Shown = result.GetValue(showFps);
             Log.MinimumLevel = result.GetValue(logLevel) switch
             {
                 "warning" => LogLevel.Warning,

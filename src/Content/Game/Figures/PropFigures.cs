@@ -1,6 +1,8 @@
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Rendering;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.Race;
 
 namespace FreezeDash.Content.Game.Figures;
@@ -14,12 +16,19 @@ public static class PropFigures
         var root = new GameObject(name);
         root.Transform.Position = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var handle = Primitives.Create(PrimitiveType.Cylinder, "Handle", root.Transform, Color.FromBytes(150, 100, 60));
-        handle.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        // The look hangs on a middle point, so the weapon spins about its centre while it lies on the course.
+        var model = new GameObject("Model", root.Transform);
+        model.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        var handle = Primitives.Create(PrimitiveType.Cylinder, "Handle", model.Transform, Color.FromBytes(150, 100, 60));
+        handle.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         handle.Transform.LocalScale = new Vector3(0.12f, 0.35f, 0.12f);
-        var head = Primitives.Create(PrimitiveType.Cube, "Head", root.Transform, Color.FromBytes(200, 200, 215));
-        head.Transform.LocalPosition = new Vector3(0f, -0.75f, 0f);
+        var head = Primitives.Create(PrimitiveType.Cube, "Head", model.Transform, Color.FromBytes(200, 200, 215));
+        head.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
         head.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.55f);
+        // Lying on its side, the model's own x axis points up: a turn about it is a turn on the spot.
+        var spin = model.AddComponent<Rotate>();
+        spin.speed = 1f;
+        spin.eulerAngles = new Vector3(120f, 0f, 0f);
 
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -36,6 +45,9 @@ public static class PropFigures
         var weapon = root.AddComponent<Weapon>();
         weapon.m_collider = trigger;
         weapon.m_rigid = body;
+        var lying = root.AddComponent<SpinWhileLying>();
+        lying.m_weapon = weapon;
+        lying.m_spin = spin;
         return weapon;
     }
 

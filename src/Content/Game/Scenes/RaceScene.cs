@@ -60,6 +60,7 @@ public static partial class RaceScene
         var ui = BuildUi();
         BuildNavigation();
         GameAtlases.CreateHolder();
+        BuildTools();
 
         // Made last, so the canvas, the watcher and the runners exist when it opens its windows.
         var manager = new GameObject("GameManager").AddComponent<MainGameMgr>();

@@ -1,7 +1,10 @@
 using FreezeDash.Content.Art;
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
+using FreezeDash.Engine.Particles;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -33,6 +36,7 @@ internal static class FinishWindow
 
         var confetti = UiKit.Stretch("VictoryEffect", panel.Transform);
         Confetti(confetti.Transform);
+        ConfettiRain(confetti);
         window.m_victoryEffect = confetti;
 
         var next = UiKit.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
@@ -53,6 +57,32 @@ internal static class FinishWindow
             bit.RaycastTarget = false;
             bit.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 29f);
         }
+    }
+
+    /// <summary>Confetti falling through the race camera's view behind the window, faded out after a while.</summary>
+    private static void ConfettiRain(GameObject effect)
+    {
+        Color[] colours = { Color.FromBytes(255, 80, 80), Color.FromBytes(80, 180, 255), Color.FromBytes(255, 230, 60), Color.FromBytes(120, 220, 120) };
+        var fade = effect.AddComponent<ParticleEmissionHelper>();
+        for (var i = 0; i < colours.Length; i++)
+        {
+            // Plain objects under the window, on the default layer: the race camera draws them, the UI does not lay them out.
+            var spout = new GameObject($"Confetti {i}", effect.Transform) { Layer = Layers.Default };
+            spout.AddComponent<StayBeforeCamera>().m_viewOffset = new Vector3(-2.4f + i * 1.6f, 3.2f, 7f);
+            var emitter = spout.AddComponent<ParticleEmitter>();
+            emitter.SimulationSpace = SimulationSpace.World;
+            emitter.RateOverTime = 22f;
+            emitter.StartColor = colours[i];
+            emitter.StartLifetime = new MinMaxCurve(1.8f, 2.6f);
+            emitter.StartSpeed = new MinMaxCurve(0.8f, 2.2f);
+            emitter.StartSize = new MinMaxCurve(0.1f, 0.18f);
+            emitter.GravityModifier = 0.2f;
+            emitter.Direction = -Vector3.UnitY;
+            emitter.ConeAngle = 70f;
+            fade.m_particles.Add(emitter);
+        }
+
+        effect.AddComponent<VictoryConfetti>().m_fade = fade;
     }
 
     /// <summary>A rounded panel with a vertical shade from top to bottom colour.</summary>

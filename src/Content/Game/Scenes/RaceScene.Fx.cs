@@ -1,0 +1,18 @@
+using FreezeDash.Engine;
+using FreezeDash.Game.Fx;
+
+namespace FreezeDash.Content.Game.Scenes;
+
+public static partial class RaceScene
+{
+    /// <summary>The developer tools of the race: the frame-rate window (F3) and numbered screenshots (Space, F12).</summary>
+    private static void BuildTools()
+    {
+        var tools = new GameObject("DevTools");
+        var overlay = new GameObject("FrameRate", tools.Transform);
+        overlay.SetActive(false);
+        var fps = overlay.AddComponent<HUDFPS>();
+        tools.AddComponent<FrameRateToggle>().m_overlay = fps;
+        tools.AddComponent<ScreenShotMgr>();
+    }
+}
