@@ -87,7 +87,9 @@ public sealed partial class HUDFPS : Behaviour
     /// <summary>Shows a measured rate: the text is made again only when its digits change.</summary>
     private void Measure(float fps)
     {
-        m_color = fps >= 30f ? Color.Green : fps <= 10f ? Color.Yellow : Color.Red;
+        // The tint follows the rate as shown, so "30.0" made of 29.99998 is green like the text says.
+        var shown = MathF.Round(fps, 1);
+        m_color = shown >= 30f ? Color.Green : shown <= 10f ? Color.Yellow : Color.Red;
         if (!fps.TryFormat(m_digits, out var written, "f1", CultureInfo.CurrentCulture)) return;
         var digits = m_digits.AsSpan(0, written);
         if (digits.SequenceEqual(m_fps)) return;
