@@ -1,0 +1,158 @@
+using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Fx;
+using FreezeDash.Game.Tests.Support;
+
+namespace FreezeDash.Game.Tests.Behaviours;
+
+public sealed class ScreenShotTests : WorldFixture
+{
+    private string Pictures => Path.Combine(ScratchFolder, "Pictures");
+
+    private void Press(KeyCode key)
+    {
+        World.Input.PressKey(key);
+        Host.Step();
+        World.Input.ReleaseKey(key);
+        Host.Step();
+    }
+
+    private static Camera MainCamera(Color clear)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
+        camera.ClearColor = clear;
+        return camera;
+    }
+
+    [Theory]
+    [InlineData("/home/u/Pictures", "", "/home/u/Pictures/ScreenShotImage1.png")]
+    [InlineData("/home/u/Pictures/", "", "/home/u/Pictures/ScreenShotImage1.png")]
+    [InlineData("/home/u/Pictures", "/Shots", "/home/u/Pictures/Shots/ScreenShotImage1.png")]
+    [InlineData("/home/u/Pictures", "/Shots/Day 1", "/home/u/Pictures/Shots/Day 1/ScreenShotImage1.png")]
+    [InlineData("/home/u/Pictures", "Shots", "/home/u/PicturesShots/ScreenShotImage1.png")]
+    // Appended, never taken as its own root: it stays under the base folder.
+    [InlineData("/home/u/Pictures", "/home/u/Other", "/home/u/Pictures/home/u/Other/ScreenShotImage1.png")]
+    public void TryJoin_NamePart_IsAppendedToTheBaseFolder(string baseFolder, string pathName, string file)
+    {
+        Assert.True(ScreenShotPaths.TryJoin(baseFolder, pathName, out var folder, out _));
+        Assert.Equal(file, ScreenShotPaths.ImageFile(folder, 1));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.F12)]
+    public void ScreenShot_TwoPresses_WritesNumberedPicturesOfTheScreen(KeyCode key)
+    {
+        MainCamera(Color.FromBytes(140, 205, 250));
+        var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
+        shots.m_baseFolder = Pictures;
+        Press(key);
+        Press(key);
+
+        var (width, height, rgba) = PngReader.Read(File.ReadAllBytes(Path.Combine(Pictures, "ScreenShotImage1.png")));
+        Assert.Equal((World.Screen.Width, World.Screen.Height), (width, height));
+        Assert.Equal(new byte[] { 140, 205, 250, 255 }, rgba[..4]);
+        Assert.True(File.Exists(Path.Combine(Pictures, "ScreenShotImage2.png")));
+        Assert.Equal(3, shots.m_imgIdx);
+        Assert.True(Logs.Contains("[ScreenShotMgr] - wrote"));
+    }
+
+    [Fact]
+    public void ScreenShot_SubfolderAndSecondName_WriteIntoTheSubfolderCreatingIt()
+    {
+        var shots = new GameObject("Shots").AddComponent<ScrenShotMgr>();
+        shots.m_baseFolder = Pictures;
+        shots.PathName = "/Race";
+        shots.ScreenShot();
+        Host.Step();
+
+        Assert.True(File.Exists(Path.Combine(Pictures, "Race", "ScreenShotImage1.png")));
+        Assert.True(Logs.Contains("[ScrenShotMgr] - wrote"));
+    }
+
+    [Fact]
+    public void ScreenShot_NewComponent_StartsAgainAtOneAndOverwrites()
+    {
+        var first = new GameObject("Shots").AddComponent<ScreenShotMgr>();
+        first.m_baseFolder = Pictures;
+        first.ScreenShot();
+        Host.Step();
+        var written = File.GetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png"));
+        GameObject.Destroy(first.GameObject);
+
+        var second = new GameObject("Shots").AddComponent<ScreenShotMgr>();
+        second.m_baseFolder = Pictures;
+        File.SetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png"), written.AddHours(-1));
+        second.ScreenShot();
+        Host.Step();
+
+        Assert.Equal(2, second.m_imgIdx);
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png")) > written.AddMinutes(-1));
+        Assert.Single(Directory.GetFiles(Pictures));
+    }
+
+    [Fact]
+    public void Space_WhileAnElementHasTheKeyboardFocus_IsLeftToIt()
+    {
+        var canvas = UIObjects.Create<Canvas>("Canvas");
+        var button = UIObjects.Create<Button>("Button", canvas.Transform);
+        var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
+        shots.m_baseFolder = Pictures;
+        Host.Step();
+        World.GetSystem<UiSystem>().Events.SetSelected(button.GameObject);
+
+        Press(KeyCode.Space);
+        Assert.False(Directory.Exists(Pictures));
+
+        Press(KeyCode.F12);
+        Assert.True(File.Exists(Path.Combine(Pictures, "ScreenShotImage1.png")));
+    }
+
+    public static TheoryData<Color, bool, byte[]> KeyCases => new()
+    {
+        // Camera clear colour, cut-out on: the picture's pixels.
+        { new Color(1f, 0f, 1f, 0f), true, new byte[] { 0, 0, 0, 0 } },
+        { new Color(1f, 0f, 1f, 1f), true, new byte[] { 255, 0, 255, 255 } },
+        { new Color(1f, 0f, 1f, 0f), false, new byte[] { 255, 0, 255, 0 } },
+        { new Color(0.2f, 0.4f, 0.6f, 1f), true, new byte[] { 51, 102, 153, 255 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void TakeScreenshot_KeyColour_IsCutOutOnlyWhereItMatchesAndWhenOn(Color clear, bool remove, byte[] pixel)
+    {
+        var tool = new GameObject("Test").AddComponent<ScreenShotTest>();
+        tool.m_mainCamera = MainCamera(clear);
+        tool.m_removeBackground = remove;
+
+        Assert.True(tool.TakeScreenshot(ScreenShotTest.DefaultFileName));
+
+        var file = Path.Combine(World.Preferences.Folder, "TestScreenShot.png");
+        var (width, height, rgba) = PngReader.Read(File.ReadAllBytes(file));
+        Assert.Equal((World.Screen.Width, World.Screen.Height), (width, height));
+        Assert.Equal(pixel, rgba[..4]);
+        Assert.Equal(pixel, rgba[^4..]);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f, true)]
+    [InlineData(1f, 0f, 1f, 1f, false)]
+    [InlineData(0.99f, 0f, 1f, 0f, false)]
+    [InlineData(1f, 0.000005f, 1f, 0f, true)]
+    [InlineData(0f, 0f, 0f, 0f, false)]
+    public void IsKeyColor_SquaredDistance_IsUnderTheTolerance(float r, float g, float b, float a, bool key) =>
+        Assert.Equal(key, ScreenShotTest.IsKeyColor(new Color(r, g, b, a)));
+
+    [Fact]
+    public void TakeScreenshot_OnTheCaptureKey_WritesIntoTheDataFolder()
+    {
+        var tool = new GameObject("Test").AddComponent<ScreenShotTest>();
+        tool.m_mainCamera = MainCamera(Color.White);
+        tool.m_dataFolder = Pictures;
+
+        Press(KeyCode.F12);
+
+        Assert.True(File.Exists(Path.Combine(Pictures, "TestScreenShot.png")));
+    }
+}
