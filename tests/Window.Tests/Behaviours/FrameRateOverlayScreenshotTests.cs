@@ -1,0 +1,51 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Behaviours;
+
+/// <summary>The frame-rate window in a real window: a dark box in the lower left with the rate in green.</summary>
+public sealed class FrameRateOverlayScreenshotTests : TempFolder
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Race_WithShowFps_DrawsTheFrameRateWindowInTheLowerLeft(bool shown)
+    {
+        if (!GameProcess.CanOpenWindow()) return;
+        var shot = InFolder("fps.png");
+        var arguments = new List<string>
+        {
+            "--demo", "count", "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", "0.016",
+            "--screenshot", shot, "--profile", InFolder("profile"),
+        };
+        if (shown) arguments.Add("--show-fps");
+        var run = GameProcess.RunInWindow(arguments.ToArray());
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        if (shown) File.Copy(shot, Path.Combine(Path.GetTempPath(), "freezedash-fps.png"), overwrite: true);
+        var image = PngImage.Load(shot);
+
+        // 15 % of the width and 10 % of the height, 10 pixels in from the lower-left corner.
+        var from = image.Height - 10 - (int)(image.Height * 0.1f);
+        var to = image.Height - 10;
+        var green = CountIn(image, from, to, c => c.G > 200 && c.R < 90 && c.B < 90);
+        var dark = CountIn(image, from, to, c => c.R < 110 && c.G < 100 && c.B < 100);
+        if (shown)
+        {
+            Assert.True(green > 150, $"no green rate in the lower left ({green} pixels)");
+            Assert.True(dark > 2000, $"no dark window behind it ({dark} pixels)");
+        }
+        else
+        {
+            Assert.True(green < 20 && dark < 200, $"a frame-rate window shows without --show-fps ({green} green, {dark} dark)");
+        }
+    }
+
+    private static int CountIn(PngImage image, int fromRow, int toRow, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        var right = 10 + (int)(image.Width * 0.15f);
+        var count = 0;
+        for (var y = fromRow; y < toRow; y++)
+            for (var x = 10; x < right; x++)
+                if (test(image[x, y])) count++;
+        return count;
+    }
+}
