@@ -103,22 +103,38 @@ public sealed class EffectWiringTests : RaceFixture
     }
 
     [Fact]
-    public void Space_WhileTheRaceRuns_WritesAScreenshotButNotOnTheStartWindow()
+    public void Space_OnTheStartWindow_StartsTheRaceAndTakesNoScreenshot()
     {
         RunToRaceStart();
-        var shots = GameObject.FindFirstObjectByType<ScreenShotMgr>()!;
-        var pictures = Path.Combine(ScratchFolder, "Pictures");
-        shots.m_baseFolder = pictures;
-        Assert.Equal(Environment.SpecialFolder.MyPictures, shots.SpecialFolderPath);
+        var pictures = AimScreenShots();
 
         Script.KeyPress(Host.FramesRun, KeyCode.Space);
         Host.RunFrames(3);
+
+        Assert.Equal(GameState.Play, Manager.State);
         Assert.False(Directory.Exists(pictures));
+    }
 
+    [Fact]
+    public void Space_WhileTheRaceRuns_WritesAScreenshotThoughTheTappedStartAreaKeepsTheSelection()
+    {
+        RunToRaceStart();
+        var pictures = AimScreenShots();
         TapToStart();
+        Assert.NotNull(World.GetSystem<Engine.UI.UiSystem>().Events.CurrentSelected);
+
         Script.KeyPress(Host.FramesRun, KeyCode.Space);
         Host.RunFrames(3);
+
         Assert.True(File.Exists(Path.Combine(pictures, "ScreenShotImage1.png")));
         Assert.Equal(GameState.Play, Manager.State);
+    }
+
+    private string AimScreenShots()
+    {
+        var shots = GameObject.FindFirstObjectByType<ScreenShotMgr>()!;
+        Assert.Equal(Environment.SpecialFolder.MyPictures, shots.SpecialFolderPath);
+        shots.m_baseFolder = Path.Combine(ScratchFolder, "Pictures");
+        return shots.m_baseFolder;
     }
 }

@@ -92,21 +92,31 @@ public sealed class ScreenShotTests : WorldFixture
         Assert.Single(Directory.GetFiles(Pictures));
     }
 
-    [Fact]
-    public void Space_WhileAnElementHasTheKeyboardFocus_IsLeftToIt()
+    [Theory]
+    [InlineData("shown", false)]
+    [InlineData("hidden", true)]
+    [InlineData("off screen", true)]
+    [InlineData("not interactable", true)]
+    public void Space_WithAFocusedButton_IsLeftToItWhileItCanBePressed(string button, bool captures)
     {
         var canvas = UIObjects.Create<Canvas>("Canvas");
-        var button = UIObjects.Create<Button>("Button", canvas.Transform);
+        var focused = UIObjects.Create<Button>("Button", canvas.Transform);
         var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
         shots.m_baseFolder = Pictures;
         Host.Step();
-        World.GetSystem<UiSystem>().Events.SetSelected(button.GameObject);
+        World.GetSystem<UiSystem>().Events.SetSelected(focused.GameObject);
+        switch (button)
+        {
+            case "hidden": focused.GameObject.SetActive(false); break;
+            case "off screen": focused.Transform.LocalPosition = new Vector3(5000f, 5000f, 0f); break;
+            case "not interactable": focused.Interactable = false; break;
+        }
 
         Press(KeyCode.Space);
-        Assert.False(Directory.Exists(Pictures));
+        Assert.Equal(captures, File.Exists(Path.Combine(Pictures, "ScreenShotImage1.png")));
 
         Press(KeyCode.F12);
-        Assert.True(File.Exists(Path.Combine(Pictures, "ScreenShotImage1.png")));
+        Assert.True(File.Exists(Path.Combine(Pictures, captures ? "ScreenShotImage2.png" : "ScreenShotImage1.png")));
     }
 
     public static TheoryData<Color, bool, byte[]> KeyCases => new()
