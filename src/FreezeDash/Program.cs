@@ -24,12 +24,14 @@ public static class Program
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
         var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
         demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
+        var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f3 or f12" };
+        demoKey.AcceptOnlyFromAmong("space", "f3", "f12");
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
-            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps,
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
         };
         root.SetAction(result =>
         {
@@ -43,6 +45,22 @@ public static class Program
             }
 
             FrameRateToggle.Shown = result.GetValue(showFps);
+            if (result.GetValue(demoKey) is not null && options.Demo is null)
+            {
+                Console.Error.WriteLine("--demo-key is pressed by the demo bot, so it needs --demo");
+                return 2;
+            }
+
+            options = options with
+            {
+                DemoKey = result.GetValue(demoKey) switch
+                {
+                    "space" => KeyCode.Space,
+                    "f3" => KeyCode.F3,
+                    "f12" => KeyCode.F12,
+                    _ => KeyCode.None,
+                },
+            };
             Log.MinimumLevel = result.GetValue(logLevel) switch
             {
                 "warning" => LogLevel.Warning,

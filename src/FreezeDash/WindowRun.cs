@@ -14,6 +14,7 @@ namespace FreezeDash;
 /// <summary>Opens the window on the game (boot scene, then the race), or on the sample world when asked.</summary>
 internal static class WindowRun
 {
+
     public static int Run(LaunchOptions options)
     {
         using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile });
@@ -29,7 +30,7 @@ internal static class WindowRun
 
         using var window = new GameWindow(world, ToWindowOptions(options));
         AddLayers(window);
-        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo));
+        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo, options.DemoKey));
         if (!window.Run()) return 3;
         return window.ScreenshotOk ? 0 : 4;
     }

@@ -20,12 +20,19 @@ internal sealed class DemoDriver : WindowLayer
     /// <summary>Counts seen before the count shot: a number in the middle of the sequence.</summary>
     private const int CountShotAt = 2;
     private readonly DemoMode m_mode;
+    private readonly KeyCode m_keyAtMoment;
     private GameWindow? m_window;
+    private bool m_keyDown;
     private bool m_tapped;
     private bool m_held;
     private float m_momentAt = -1f;
 
-    public DemoDriver(DemoMode mode) => m_mode = mode;
+    /// <param name="keyAtMoment">A key the bot taps once on reaching its moment (a screenshot key, F3); none taps nothing.</param>
+    public DemoDriver(DemoMode mode, KeyCode keyAtMoment = KeyCode.None)
+    {
+        m_mode = mode;
+        m_keyAtMoment = keyAtMoment;
+    }
 
     protected override void Open(GameWindow window) => m_window = window;
 
@@ -107,6 +114,16 @@ internal sealed class DemoDriver : WindowLayer
             if (!reached) return;
             m_momentAt = (float)world.Time.UnscaledElapsed;
             Log.Info($"[DemoDriver] - reached the {m_mode.ToString().ToLowerInvariant()} moment at {m_momentAt:0.00} s");
+            if (m_keyAtMoment != KeyCode.None)
+            {
+                world.Input.PressKey(m_keyAtMoment);
+                m_keyDown = true;
+            }
+        }
+        else if (m_keyDown)
+        {
+            world.Input.ReleaseKey(m_keyAtMoment);
+            m_keyDown = false;
         }
 
         var hold = m_mode switch

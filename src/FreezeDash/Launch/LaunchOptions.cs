@@ -21,6 +21,8 @@ internal sealed record LaunchOptions
     public float? FixedStep { get; init; }
     /// <summary>The moment a demo bot plays to in the window; none lets the player play.</summary>
     public Demo.DemoMode? Demo { get; init; }
+    /// <summary>A key the demo bot taps once at its moment (the screenshot keys, F3); none taps nothing.</summary>
+    public Engine.KeyCode DemoKey { get; init; } = Engine.KeyCode.None;
 
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
