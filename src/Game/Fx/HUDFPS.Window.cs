@@ -25,6 +25,8 @@ public sealed partial class HUDFPS
         // Its own root canvas: a screen-space canvas must be a root, and this one is in plain pixels.
         m_canvas = UIObjects.Create<Canvas>($"{Name} Window");
         m_canvas.SortOrder = SortOrder;
+        // It lives as long as the overlay: an overlay kept across scene loads keeps its window too.
+        if (ReferenceEquals(GameObject.Scene, GameObject.World.PersistentScene)) m_canvas.GameObject.DontDestroyOnLoad();
         var panel = UIObjects.Create("Panel", m_canvas.Transform);
         var rect = panel.GetRectTransform()!;
         rect.AnchorMin = Vector2.Zero;

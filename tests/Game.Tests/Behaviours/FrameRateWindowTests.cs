@@ -137,4 +137,20 @@ public sealed class FrameRateWindowTests : WorldFixture
 
         Assert.Empty(World.GetSystem<UiSystem>().Canvases);
     }
+
+    [Fact]
+    public void SceneLoad_OverlayKeptAcrossLoads_KeepsItsWindow()
+    {
+        World.Scenes.Register("Next", _ => { });
+        var holder = new GameObject("Keeper");
+        holder.DontDestroyOnLoad();
+        var overlay = holder.AddComponent<HUDFPS>();
+        Host.Step();
+
+        World.Scenes.LoadScene("Next");
+        Host.RunFrames(2);
+
+        Assert.True(overlay.Window!.IsAlive);
+        Assert.Single(World.GetSystem<UiSystem>().Canvases);
+    }
 }
