@@ -24,8 +24,8 @@ public static class Program
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
         var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
         demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
-        var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f3 or f12" };
-        demoKey.AcceptOnlyFromAmong("space", "f3", "f12");
+        var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f2 or f3" };
+        demoKey.AcceptOnlyFromAmong("space", "f2", "f3");
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
@@ -57,7 +57,7 @@ public static class Program
                 {
                     "space" => KeyCode.Space,
                     "f3" => KeyCode.F3,
-                    "f12" => KeyCode.F12,
+                    "f2" => KeyCode.F2,
                     _ => KeyCode.None,
                 },
             };

@@ -5,7 +5,8 @@ using FreezeDash.Game.Flow;
 namespace FreezeDash.Game.Fx;
 
 /// <summary>
-/// The screenshot keys: F12 always; Space only while nothing else takes it. Space also presses the
+/// The screenshot keys: F2 always (F12 is the window library's own screenshot key, which writes into
+/// the working folder); Space only while nothing else takes it. Space also presses the
 /// focused button and the open window's main button, so it counts only when no element on the
 /// screen has the keyboard focus and, in a race, only while the race runs unpaused (no window is up then).
 /// </summary>
@@ -13,7 +14,7 @@ public static class CaptureKeys
 {
     public static bool Pressed()
     {
-        if (Input.GetKeyDown(KeyCode.F12)) return true;
+        if (Input.GetKeyDown(KeyCode.F2)) return true;
         return Input.GetKeyDown(KeyCode.Space) && SpaceIsFree();
     }
 

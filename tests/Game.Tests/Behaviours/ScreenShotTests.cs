@@ -41,7 +41,7 @@ public sealed class ScreenShotTests : WorldFixture
 
     [Theory]
     [InlineData(KeyCode.Space)]
-    [InlineData(KeyCode.F12)]
+    [InlineData(KeyCode.F2)]
     public void ScreenShot_TwoPresses_WritesNumberedPicturesOfTheScreen(KeyCode key)
     {
         MainCamera(Color.FromBytes(140, 205, 250));
@@ -115,7 +115,7 @@ public sealed class ScreenShotTests : WorldFixture
         Press(KeyCode.Space);
         Assert.Equal(captures, File.Exists(Path.Combine(Pictures, "ScreenShotImage1.png")));
 
-        Press(KeyCode.F12);
+        Press(KeyCode.F2);
         Assert.True(File.Exists(Path.Combine(Pictures, captures ? "ScreenShotImage2.png" : "ScreenShotImage1.png")));
     }
 
@@ -161,7 +161,7 @@ public sealed class ScreenShotTests : WorldFixture
         tool.m_mainCamera = MainCamera(Color.White);
         tool.m_dataFolder = Pictures;
 
-        Press(KeyCode.F12);
+        Press(KeyCode.F2);
 
         Assert.True(File.Exists(Path.Combine(Pictures, "TestScreenShot.png")));
     }

@@ -7,7 +7,7 @@ public sealed class ScreenShotKeyTests : TempFolder
 {
     [Theory]
     [InlineData("space")]
-    [InlineData("f12")]
+    [InlineData("f2")]
     public void Key_DuringTheRace_WritesTheWindowsFrameToThePicturesFolder(string key)
     {
         if (!GameProcess.CanOpenWindow()) return;

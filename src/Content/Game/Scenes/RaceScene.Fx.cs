@@ -5,7 +5,7 @@ namespace FreezeDash.Content.Game.Scenes;
 
 public static partial class RaceScene
 {
-    /// <summary>The developer tools of the race: the frame-rate window (F3) and numbered screenshots (Space, F12).</summary>
+    /// <summary>The developer tools of the race: the frame-rate window (F3) and numbered screenshots (Space, F2).</summary>
     private static void BuildTools()
     {
         var tools = new GameObject("DevTools");
