@@ -54,7 +54,16 @@ public sealed class LevelProgressUI : UIWindow
             m_progressIconRoot.LocalPosition = new Vector3(m_progressBarImgWidth * amount - 140f, position.Y, position.Z);
         }
 
-        if (m_progressTxt is not null) m_progressTxt.Text = string.Format("{0}%", (int)(amount * 100f));
+        if (m_progressTxt is not null) m_progressTxt.Text = PercentText((int)(amount * 100f));
+    }
+
+    // The texts "0%" to "100%" are made once: the bar moves every frame of a race.
+    private static readonly string[] s_percents = new string[101];
+
+    private static string PercentText(int percent)
+    {
+        if ((uint)percent > 100u) return string.Format("{0}%", percent);
+        return s_percents[percent] ??= string.Format("{0}%", percent);
     }
 
     public void VisibleGotImg(bool visible)

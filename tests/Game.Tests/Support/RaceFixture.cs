@@ -23,11 +23,25 @@ public abstract class RaceFixture : WorldFixture
     {
         Script = new InputScript();
         Host.Script = Script;
-        if (!firstLaunch) World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+        if (!firstLaunch)
+        {
+            World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+            World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
+        }
+
+        CopyShippedResource("RandomName.txt");
         GameContent.Boot(World, aiCount);
     }
 
     protected InputScript Script { get; }
+
+    /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
+    protected void CopyShippedResource(string relativePath)
+    {
+        var target = Path.Combine(World.Resources.Folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", relativePath), target, overwrite: true);
+    }
 
     protected Vector2 ScreenCentre => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
 

@@ -45,7 +45,7 @@ public static partial class RaceScene
         var backZ = BackZ(aiCount);
         BuildCourse(backZ);
         var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
-        PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f);
+        var finishOrder = PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f).GameObject.AddComponent<FinishOrder>();
         BuildProps();
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
@@ -54,9 +54,10 @@ public static partial class RaceScene
         bounds.MaxZ = GroundFrontZ - 1f;
         var runners = BuildAi(aiCount, controller);
         var camera = BuildCameraAndSun(player.Transform);
-        // The number labels are world-space canvases: they are seen, and hit, through the main camera.
+        // The number labels and name tags are world-space canvases: they are seen, and hit, through the main camera.
         foreach (var runner in runners)
             if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
+        BuildNameTags(player, runners, camera);
         var ui = BuildUi();
         BuildNavigation();
         GameAtlases.CreateHolder();
@@ -68,6 +69,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
+        AddScreens(manager.GameObject, finishOrder);
         _ = ui;
     }
 
@@ -91,6 +93,26 @@ public static partial class RaceScene
         }
 
         return runners;
+    }
+
+    /// <summary>The race's own screens beyond the manager's: name entry, level progress, score popups and the ranking.</summary>
+    private static void AddScreens(GameObject manager, FinishOrder finishOrder)
+    {
+        manager.AddComponent<NameEntryFlow>();
+        manager.AddComponent<RaceProgressFlow>();
+        manager.AddComponent<ScorePopupFlow>();
+        manager.AddComponent<RankingFlow>().m_finishOrder = finishOrder;
+    }
+
+    /// <summary>Every runner's tag, handed to the object that names them when the race opens.</summary>
+    private static void BuildNameTags(PlayerController player, List<AiController> runners, Camera camera)
+    {
+        var tags = new GameObject("NameTags").AddComponent<RaceNameTags>();
+        tags.m_playerTag = player.GetComponentInChildren<PlayerNameUI>();
+        foreach (var runner in runners)
+            if (runner.GetComponentInChildren<PlayerNameUI>() is { } tag) tags.m_aiTags.Add(tag);
+        foreach (var tag in tags.AllTags())
+            if (tag.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
     }
 
     private static float RowSpacing(int count) => MathF.Max(1.05f, MathF.Min(1.6f, 6.5f / Math.Max(1, (count + 10) / 10)));
