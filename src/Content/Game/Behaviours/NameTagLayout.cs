@@ -17,6 +17,8 @@ internal sealed class NameTagLayout : Behaviour
     public const float EndRoom = 10f;
 
     public TextLabel? m_name;
+    /// <summary>The player's own tag draws over every other, so the crowd never hides it.</summary>
+    public bool m_onTop;
     private Canvas? m_canvas;
     private RectTransform? m_rect;
     private string? m_fittedText;
@@ -35,6 +37,12 @@ internal sealed class NameTagLayout : Behaviour
             m_fittedText = m_name.Text;
             var width = Math.Clamp(FlagRoom + m_name.PreferredWidth + EndRoom, MinWidth, MaxWidth);
             m_rect.SizeDelta = new Vector2(width, m_rect.SizeDelta.Y);
+        }
+
+        if (m_onTop)
+        {
+            m_canvas.SortOrder = 1;
+            return;
         }
 
         if (MainCamera.Instance?.Camera is not { } camera) return;

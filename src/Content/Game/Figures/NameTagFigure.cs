@@ -61,6 +61,7 @@ public static class NameTagFigure
         name.RaycastTarget = false;
         tag.m_nameTxt = name;
         layout.m_name = name;
+        layout.m_onTop = isPlayer;
         return tag;
     }
 
