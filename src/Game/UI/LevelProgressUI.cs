@@ -57,13 +57,16 @@ public sealed class LevelProgressUI : UIWindow
         if (m_progressTxt is not null) m_progressTxt.Text = PercentText((int)(amount * 100f));
     }
 
-    // The texts "0%" to "100%" are made once: the bar moves every frame of a race.
-    private static readonly string[] s_percents = new string[101];
+    // The texts "0%" to "100%" are made up front: the bar moves every frame of a race.
+    private static readonly string[] s_percents = MakePercents();
 
-    private static string PercentText(int percent)
+    private static string PercentText(int percent) => (uint)percent <= 100u ? s_percents[percent] : string.Format("{0}%", percent);
+
+    private static string[] MakePercents()
     {
-        if ((uint)percent > 100u) return string.Format("{0}%", percent);
-        return s_percents[percent] ??= string.Format("{0}%", percent);
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format("{0}%", i);
+        return texts;
     }
 
     public void VisibleGotImg(bool visible)

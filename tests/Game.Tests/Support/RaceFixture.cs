@@ -19,14 +19,15 @@ public abstract class RaceFixture : WorldFixture
     private EventCounter? m_counter;
 
     /// <param name="firstLaunch">false: a returning player who already answered the privacy question.</param>
-    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false) : base(seed)
+    /// <param name="named">with <paramref name="firstLaunch"/> false: whether that player also stored a name (else the name entry opens).</param>
+    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false, bool named = true) : base(seed)
     {
         Script = new InputScript();
         Host.Script = Script;
         if (!firstLaunch)
         {
             World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
-            World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
+            if (named) World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         }
 
         CopyShippedResource("RandomName.txt");
