@@ -38,7 +38,7 @@ public sealed class RaceNameTagTests : RaceFixture
         Assert.Equal("You", Tags.m_playerTag!.m_nameTxt!.Text);
         Assert.Same(Tags.m_playerTag, Player.GetComponentInChildren<PlayerNameUI>());
         // The hidden number labels never show next to the tags.
-        Assert.All(Manager.AiPlayers, ai => Assert.False(ai.m_numTxt?.GameObject.ActiveInHierarchy ?? false));
+        Assert.All(Tags.m_aiTags, tag => Assert.False(tag.GetComponentInParent<AiController>()!.m_numTxt!.GameObject.ActiveInHierarchy));
         Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Warning && (e.Message.Contains("Name") || e.Message.Contains("[SpriteAtlas]")));
     }
 
