@@ -15,7 +15,7 @@ namespace FreezeDash.Benchmarks.Game;
 public class NameTagFrameBenchmarks
 {
     private const int Runners = 20;
-    private const int FramesPerIteration = 600;
+    private const int FramesPerIteration = 1200;
     private World m_world = null!;
     private HeadlessHost m_host = null!;
     private string m_prefs = null!;
