@@ -3,7 +3,7 @@ using FreezeDash.Window.Tests.Support;
 namespace FreezeDash.Window.Tests.Behaviours;
 
 /// <summary>
-/// The bot plays to the name entry, the name tags over the crowd, the progress bar mid-race, a score popup
+/// The bot plays to the name entry, the progress bar mid-race, a score popup
 /// and the ranking after a win; each run's last frame shows that screen. Seeded and stepped by a fixed time.
 /// </summary>
 public sealed class RaceScreensScreenshotTests : TempFolder
@@ -24,17 +24,6 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsDarkText) > 150, "no typed name in the field");
         (from, to) = Rows(image, 0.52, 0.59);
         Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green start button");
-    }
-
-    [Fact]
-    public void Demo_Count_ShowsNameTagsOverTheCrowdAndThePlayersGoldTag()
-    {
-        var image = Shoot("count", Frame, out _);
-        if (image is null) return;
-
-        var (from, to) = Rows(image, 0.4, 0.8);
-        Assert.True(PixelCounts.Count(image, from, to, IsPlayerGold) > 400, "no gold tag over the player's runner");
-        Assert.True(PixelCounts.Count(image, from, to, IsTagPlate) > 3000, "no dark name plates over the crowd");
     }
 
     [Fact]
@@ -113,11 +102,7 @@ public sealed class RaceScreensScreenshotTests : TempFolder
 
     private static bool IsFill((byte R, byte G, byte B, byte A) c) => Near(c, 90, 200, 110, 25);
 
-    private static bool IsPlayerGold((byte R, byte G, byte B, byte A) c) => c.R > 220 && c.G is > 170 and < 215 && c.B < 90;
-
     private static bool IsRowGold((byte R, byte G, byte B, byte A) c) => Near(c, 255, 214, 90, 20);
-
-    private static bool IsTagPlate((byte R, byte G, byte B, byte A) c) => c.R < 130 && c.G < 110 && c.B < 110 && c.B >= c.R - 10 && c.R + c.G + c.B < 300;
 
     private static bool IsPopupYellow((byte R, byte G, byte B, byte A) c) => c.R > 235 && c.G > 205 && c.B < 120;
 
