@@ -19,7 +19,7 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         Assert.Contains("[DemoDriver] - reached the name moment", run.All);
         var (from, to) = Rows(image, 0.26, 0.62);
         Assert.True(PixelCounts.Count(image, from, to, IsPanelBlue) > 60_000, "no blue name panel in the middle");
-        (from, to) = Rows(image, 0.4, 0.46);
+        (from, to) = Rows(image, 0.38, 0.44);
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 12_000, "no white name field");
         Assert.True(PixelCounts.Count(image, from, to, IsDarkText) > 150, "no typed name in the field");
         (from, to) = Rows(image, 0.52, 0.59);

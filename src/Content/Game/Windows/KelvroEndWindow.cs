@@ -18,6 +18,7 @@ internal static class KelvroEndWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 80f), new Vector2(900f, 1100f), Color.FromBytes(70, 120, 210));
+        panel.Sprite = UiKit.RoundedPanel(900f, 1100f);
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.91f), Vector2.Zero, new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
 
         // The rows stack down from the top of this area; the template sits at its top.
