@@ -16,6 +16,7 @@ public sealed class NameEntryFlow : Behaviour
     public const string ScreenPath = "UI/KelvroStartUI";
 
     private KelvroStartUI? m_screen;
+    private bool m_focusPending;
     [NonSerialized] private EventListener? m_listener;
 
     /// <summary>The screen, once opened in this race.</summary>
@@ -63,7 +64,27 @@ public sealed class NameEntryFlow : Behaviour
 
         // The start window waits behind: no tap or key of its own starts the race meanwhile (a typed space would).
         StartWindow()?.m_tapStartArea?.SetActive(false);
-        if (screen.m_nameInput is { } field) World.Current.GetSystem<UiSystem>().Events.SetSelected(field.GameObject);
+        m_focusPending = true;
+        FocusField();
+    }
+
+    // The first launch's privacy question sits above the entry and takes the focus with its answer: the field gets it back after.
+    protected override void Update()
+    {
+        if (m_focusPending) FocusField();
+    }
+
+    private void FocusField()
+    {
+        if (!IsOpen || Screen?.m_nameInput is not { } field)
+        {
+            m_focusPending = false;
+            return;
+        }
+
+        if (GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is not null) return;
+        World.Current.GetSystem<UiSystem>().Events.SetSelected(field.GameObject);
+        m_focusPending = false;
     }
 
     private EventResult? OnClickStart(object? payload)

@@ -33,6 +33,7 @@ public sealed class BootTests : RaceFixture
         // A first launch asks for the name next; its start button starts the race.
         var entry = GameObject.FindFirstObjectByType<NameEntryFlow>()!;
         Assert.True(entry.IsOpen);
+        Assert.True(entry.Screen!.m_nameInput!.IsEditing, "the name field did not get the keys back after the privacy answer");
         Tap(ScreenPointOf(entry.Screen!.Transform.Find("Panel/Start")!.GameObject.GetComponent<Button>()!));
         Assert.Equal(GameState.Play, Manager.State);
     }
