@@ -95,26 +95,6 @@ public static partial class RaceScene
         return runners;
     }
 
-    /// <summary>The race's own screens beyond the manager's: name entry, level progress, score popups and the ranking.</summary>
-    private static void AddScreens(GameObject manager, FinishOrder finishOrder)
-    {
-        manager.AddComponent<NameEntryFlow>();
-        manager.AddComponent<RaceProgressFlow>();
-        manager.AddComponent<ScorePopupFlow>();
-        manager.AddComponent<RankingFlow>().m_finishOrder = finishOrder;
-    }
-
-    /// <summary>Every runner's tag, handed to the object that names them when the race opens.</summary>
-    private static void BuildNameTags(PlayerController player, List<AiController> runners, Camera camera)
-    {
-        var tags = new GameObject("NameTags").AddComponent<RaceNameTags>();
-        tags.m_playerTag = player.GetComponentInChildren<PlayerNameUI>();
-        foreach (var runner in runners)
-            if (runner.GetComponentInChildren<PlayerNameUI>() is { } tag) tags.m_aiTags.Add(tag);
-        foreach (var tag in tags.AllTags())
-            if (tag.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
-    }
-
     private static float RowSpacing(int count) => MathF.Max(1.05f, MathF.Min(1.6f, 6.5f / Math.Max(1, (count + 10) / 10)));
 
     /// <summary>Where the ground ends behind the start: far enough back for every row of the crowd.</summary>
