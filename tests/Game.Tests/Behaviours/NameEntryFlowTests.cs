@@ -47,6 +47,22 @@ public sealed class NameEntryFlowTests : RaceFixture
     }
 
     [Fact]
+    public void FirstLaunch_TypeThenEnterTwice_ConfirmsTheNameThenStarts()
+    {
+        RunToRaceStart();
+        Script.Type(Host.FramesRun, "Ada");
+        Script.KeyPress(Host.FramesRun + 1, KeyCode.Return);
+        Host.RunFrames(3);
+        Assert.Equal(GameState.Init, Manager.State);
+        Assert.Same(StartButton.GameObject, World.GetSystem<UiSystem>().Events.CurrentSelected);
+
+        Script.KeyPress(Host.FramesRun, KeyCode.Return);
+        Host.RunFrames(2);
+        Assert.Equal(GameState.Play, Manager.State);
+        Assert.Equal("Ada", Singleton<PlayerDataMgr>.Instance.Name);
+    }
+
+    [Fact]
     public void FirstLaunch_StartWithoutTyping_StoresTheOfferedNameSoTheNextLaunchAsksNoMore()
     {
         RunToRaceStart();

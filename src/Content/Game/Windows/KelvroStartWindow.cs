@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.UI;
@@ -36,6 +37,10 @@ internal static class KelvroStartWindow
         var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
             Color.FromBytes(60, 190, 90), "Start", 80f);
         start.Clicked += screen.OnClickStart;
+        // Enter in the field confirms the name and moves to the start button, so a second Enter starts.
+        var enter = box.GameObject.AddComponent<EnterMovesFocus>();
+        enter.m_next = start;
+        field.EditEnded += enter.OnEditEnded;
         return screen.GameObject;
     }
 }
