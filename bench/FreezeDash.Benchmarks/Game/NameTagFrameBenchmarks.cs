@@ -8,17 +8,20 @@ using FreezeDash.Game.UI;
 namespace FreezeDash.Benchmarks.Game;
 
 /// <summary>
-/// One headless frame of a running race of 20 runners, with their name tags shown (turned to the camera,
+/// One headless frame of a running race of 20 (and 200) runners, with their name tags shown (turned to the camera,
 /// sorted by depth, laid out and hit-tested by the UI system) and, for comparison, with the tags hidden.
 /// </summary>
 [MemoryDiagnoser]
 public class NameTagFrameBenchmarks
 {
-    private const int Runners = 20;
-    private const int FramesPerIteration = 1200;
+    // Ten seconds of running: the player stays short of the finish line, so every frame is steady race.
+    private const int FramesPerIteration = 600;
     private World m_world = null!;
     private HeadlessHost m_host = null!;
     private string m_prefs = null!;
+
+    [Params(20, 200)]
+    public int Runners { get; set; }
 
     [Params(true, false)]
     public bool TagsShown { get; set; }

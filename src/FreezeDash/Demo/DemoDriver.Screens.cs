@@ -80,7 +80,8 @@ internal sealed partial class DemoDriver
         AiController? best = null;
         var bestDistance = float.MaxValue;
         var from = player.Transform.Position;
-        foreach (var tag in GameObject.FindFirstObjectByType<RaceNameTags>()?.m_aiTags ?? new List<PlayerNameUI>())
+        if (GameObject.FindFirstObjectByType<RaceNameTags>() is not { } tags) return null;
+        foreach (var tag in tags.m_aiTags)
         {
             if (tag.GetComponentInParent<AiController>() is not { } ai || !ai.GameObject.ActiveInHierarchy || ai.IsPlayingAnim) continue;
             if (ai.CurrentState == AiState.Dead) continue;
