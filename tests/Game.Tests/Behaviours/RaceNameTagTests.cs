@@ -42,6 +42,17 @@ public sealed class RaceNameTagTests : RaceFixture
         Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Warning && (e.Message.Contains("Name") || e.Message.Contains("[SpriteAtlas]")));
     }
 
+    [Fact]
+    public void RaceStart_ForAPlayerWithAStoredName_OpensNoNameEntryAndTheTapStarts()
+    {
+        RunToRaceStart();
+        Host.RunFrames(3);
+
+        Assert.False(GameObject.FindFirstObjectByType<NameEntryFlow>()!.IsOpen);
+        Assert.Null(GameObject.FindFirstObjectByType<KelvroStartUI>());
+        TapToStart();
+    }
+
     [Theory]
     [InlineData("Ada", "Ada")]
     [InlineData("<b>Ada</b>", "<b>Ada</b>")]
