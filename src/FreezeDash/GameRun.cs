@@ -26,6 +26,15 @@ internal static class GameRun
                 continue;
             }
 
+            if (!tapped && LoadingTransitionMgr.Instance is { IsCovering: false } && GameObject.FindFirstObjectByType<NameEntryFlow>() is { IsOpen: true } entry)
+            {
+                // A first launch asks for a name: the bot keeps the one offered and presses start, which starts the race.
+                entry.Screen!.OnClickStart();
+                host.Step();
+                tapped = true;
+                continue;
+            }
+
             if (!tapped && manager is not null && LoadingTransitionMgr.Instance is { IsCovering: false })
             {
                 // A tap in the middle of the screen starts the race; nothing steers after that.

@@ -29,6 +29,7 @@ public class RaceFrameBenchmarks
         m_prefs = Path.Combine(Path.GetTempPath(), "freezedash-bench-" + Guid.NewGuid().ToString("N"));
         m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = m_prefs });
         m_world.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+        m_world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         GameContent.Boot(m_world, Runners - 1);
         m_host = new HeadlessHost(m_world, 1f / 60f);
         m_host.RunUntil(() => MainGameMgr.Instance is not null && LoadingTransitionMgr.Instance is { IsCovering: false }, 600);

@@ -10,7 +10,7 @@ namespace FreezeDash.Demo;
 /// moment with the pointer (the window reads no mouse while it drives) and then ends the run, so the
 /// last frame shows that moment.
 /// </summary>
-internal sealed class DemoDriver : WindowLayer
+internal sealed partial class DemoDriver : WindowLayer
 {
     /// <summary>Seconds the bot holds still on its moment before the run ends (tweens settle, effects show).</summary>
     private const float StartHold = 1.2f;
@@ -47,8 +47,17 @@ internal sealed class DemoDriver : WindowLayer
             return;
         }
 
+        // Every moment but the name entry's plays as a returning player, so no name entry stands in the way.
+        if (m_mode != DemoMode.Name && !world.Preferences.HasKey(PlayerDataMgr.PLAYER_NAME_KEY))
+            world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         var manager = MainGameMgr.Instance;
         if (manager is null || LoadingTransitionMgr.Instance is not { IsCovering: false }) return;
+        if (m_mode == DemoMode.Name)
+        {
+            MarkMoment(world, TypeName(input));
+            return;
+        }
+
         if (m_mode == DemoMode.Start)
         {
             MarkMoment(world, true);
@@ -82,6 +91,17 @@ internal sealed class DemoDriver : WindowLayer
             case DemoMode.Win:
                 Steer(input, centre, manager.State == GameState.Play && counting);
                 MarkMoment(world, manager.State == GameState.Finish);
+                break;
+            case DemoMode.Rank:
+                Steer(input, centre, manager.State == GameState.Play && counting);
+                MarkMoment(world, PressNextToRanking(manager));
+                break;
+            case DemoMode.Progress:
+                Steer(input, centre, manager.State == GameState.Play && counting);
+                MarkMoment(world, GameObject.FindFirstObjectByType<RaceProgressFlow>() is { Progress: >= ProgressShotAt });
+                break;
+            case DemoMode.Popup:
+                MarkMoment(world, KnockSomeoneDown(input, centre, manager.State == GameState.Play && counting));
                 break;
         }
     }
@@ -131,6 +151,9 @@ internal sealed class DemoDriver : WindowLayer
             DemoMode.Start => StartHold,
             DemoMode.Count => CountHold,
             DemoMode.Freeze => CaughtHold,
+            DemoMode.Name => NameHold,
+            DemoMode.Progress => ProgressHold,
+            DemoMode.Popup => PopupHold,
             _ => FinishHold,
         };
         if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) m_window?.RequestClose();

@@ -11,4 +11,12 @@ internal enum DemoMode
     Freeze,
     /// <summary>Runs only during counts, to the finish window.</summary>
     Win,
+    /// <summary>A first launch: the name entry, with a name typed into it.</summary>
+    Name,
+    /// <summary>Wins, presses the finish window's button and ends on the ranking.</summary>
+    Rank,
+    /// <summary>Runs only during counts to half way: the progress bar mid-race, name tags ahead.</summary>
+    Progress,
+    /// <summary>Picks up a weapon, knocks a computer runner down and ends on its "+10".</summary>
+    Popup,
 }

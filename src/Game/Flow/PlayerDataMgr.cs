@@ -20,6 +20,9 @@ public sealed class PlayerDataMgr : Behaviour
         }
     }
 
+    /// <summary>Whether a name was ever stored: a first launch has none yet.</summary>
+    public bool HasName => Preferences.HasKey(PLAYER_NAME_KEY);
+
     public new string Name
     {
         get => Preferences.GetString(PLAYER_NAME_KEY, "You");

@@ -27,6 +27,9 @@ public class BasePlayer : Behaviour
     public bool IsEnterFinishLine => m_isEnterFinishLine;
     public Weapon? CarriedWeapon => m_weapon;
 
+    /// <summary>The runner this one last knocked down; set before the strike is announced.</summary>
+    public BasePlayer? LastStruck { get; private set; }
+
     protected override void OnDestroy()
     {
         m_eventListener?.Destroy();
@@ -92,6 +95,7 @@ public class BasePlayer : Behaviour
         if (target.IsAlive)
         {
             target.OnAttack(Transform.Position);
+            LastStruck = target;
             Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_WEAPON_HIT, this);
         }
 

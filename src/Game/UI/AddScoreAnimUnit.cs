@@ -10,6 +10,10 @@ public sealed class AddScoreAnimUnit : Behaviour
     public TextLabel? m_addTxt;
     [NonSerialized] private Action? m_onRisen;
     [NonSerialized] private Action? m_onFaded;
+    private float m_textRestY;
+
+    // The text rises from its own resting place above the label, wherever on the screen the label is put.
+    protected override void Awake() => m_textRestY = m_addTxt?.Transform.LocalPosition.Y ?? 0f;
 
     public void Play(int addValue)
     {
@@ -21,7 +25,9 @@ public sealed class AddScoreAnimUnit : Behaviour
         var r = GameRandom.Range(50f, 80f);
         var d1 = GameRandom.Range(0.3f, 0.5f);
         m_onRisen ??= OnRisen;
-        Tween.LocalMoveY(m_addTxt.Transform, Transform.LocalPosition.Y + r, d1).SetEase(Ease.OutCubic).OnComplete(m_onRisen);
+        var text = m_addTxt.Transform;
+        text.LocalPosition = new Vector3(text.LocalPosition.X, m_textRestY, text.LocalPosition.Z);
+        Tween.LocalMoveY(text, m_textRestY + r, d1).SetEase(Ease.OutCubic).OnComplete(m_onRisen);
     }
 
     public void OnAnimFnish()

@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Race;
 
 namespace FreezeDash.Game.UI;
@@ -36,8 +37,16 @@ public sealed class CommonAddScoreAnimUI : UIWindow
         if (unit is null) return;
         var mainCamera = MainCamera.Instance?.Camera;
         var uiCamera = MainGameUIMgr.Instance?.UICamera;
-        if (mainCamera is not null && uiCamera is not null)
-            unit.Transform.Position = uiCamera.ScreenToWorldPoint(mainCamera.WorldToScreenPoint(targetPos));
+        if (mainCamera is not null)
+        {
+            var screen = mainCamera.WorldToScreenPoint(targetPos);
+            // An overlay canvas lays its elements out in screen pixels; only a camera canvas goes through the UI camera.
+            var canvas = GetComponentInParent<Canvas>();
+            if (canvas is null || canvas.RenderMode == RenderMode.ScreenSpaceOverlay || uiCamera is null)
+                unit.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            else unit.Transform.Position = uiCamera.ScreenToWorldPoint(screen);
+        }
+
         unit.Play(addValue);
     }
 }

@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
@@ -48,8 +49,19 @@ public sealed class KelvroEndUI : Behaviour
         Singleton<TimerManager>.Instance.Add(new BaseTimer(1f, m_onContinueReady, null));
     }
 
-    public void OnClickContinue() =>
+    // Enter, Space or the pad's A press continue once it has appeared.
+    protected override void Update()
+    {
+        if (m_continueBtn is { GameObject.ActiveSelf: true } && MenuKeys.ConfirmPressed()) OnClickContinue();
+    }
+
+    public void OnClickContinue()
+    {
+        // A click and a key in the same frame must not ask twice.
+        if (m_continueBtn is not null && !m_continueBtn.GameObject.ActiveSelf) return;
+        m_continueBtn?.GameObject.SetActive(false);
         Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_CLICK_RUNNER_END_UI_CONTINUE, null);
+    }
 
     // The copies start where the template is; each goes one row height (and a small gap) below the last.
     private void StackRows()

@@ -9,7 +9,7 @@ namespace FreezeDash.Game.UI;
 /// <summary>The name-entry screen: edits the player's stored name, then its start button asks for the race.</summary>
 public sealed class KelvroStartUI : Behaviour
 {
-    public const int MaxNameLength = 16;
+    public const int MaxNameLength = RunnerName.MaxLength;
 
     public InputField? m_nameInput;
 

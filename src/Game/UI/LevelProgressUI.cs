@@ -54,7 +54,19 @@ public sealed class LevelProgressUI : UIWindow
             m_progressIconRoot.LocalPosition = new Vector3(m_progressBarImgWidth * amount - 140f, position.Y, position.Z);
         }
 
-        if (m_progressTxt is not null) m_progressTxt.Text = string.Format("{0}%", (int)(amount * 100f));
+        if (m_progressTxt is not null) m_progressTxt.Text = PercentText((int)(amount * 100f));
+    }
+
+    // The texts "0%" to "100%" are made up front: the bar moves every frame of a race.
+    private static readonly string[] s_percents = MakePercents();
+
+    private static string PercentText(int percent) => (uint)percent <= 100u ? s_percents[percent] : string.Format("{0}%", percent);
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format("{0}%", i);
+        return texts;
     }
 
     public void VisibleGotImg(bool visible)

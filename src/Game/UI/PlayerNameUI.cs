@@ -20,7 +20,10 @@ public sealed class PlayerNameUI : Behaviour
             m_nameTxt.Text = nameTxt ?? string.Empty;
         }
 
-        if (m_flag is not null) m_flag.Sprite = Singleton<PlayerNameMgr>.Instance.PickRandomFlag();
+        if (m_flag is null) return;
+        m_flag.Sprite = Singleton<PlayerNameMgr>.Instance.PickRandomFlag();
+        // A flag without a picture would draw as a blank box: the tag shows the name alone.
+        m_flag.Enabled = m_flag.Sprite is not null;
     }
 
     protected override void LateUpdate()

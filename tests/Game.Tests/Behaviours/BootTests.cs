@@ -21,7 +21,7 @@ public sealed class BootTests : RaceFixture
         var popup = GameObject.FindFirstObjectByType<PrivacySettingsPopUp>();
         Assert.NotNull(popup);
 
-        // The popup sits above the start window: the tap answers it and does not start the race.
+        // The popup sits above the start window and the name entry: the tap answers it and does not start the race.
         var yes = popup!.GameObject.Transform.Find("Panel/Personalised")!.GameObject.GetComponent<Button>()!;
         Tap(ScreenPointOf(yes));
         Host.Step();
@@ -29,7 +29,13 @@ public sealed class BootTests : RaceFixture
         Assert.Null(GameObject.FindFirstObjectByType<PrivacySettingsPopUp>());
         Assert.Equal(PublisherSdk.PersonalisedAds, World.Preferences.GetInt(LocalPublisherSdk.ConsentKey));
         Assert.True(Logs.Contains("[PublisherSdk] - custom consent set to 2"));
-        TapToStart();
+
+        // A first launch asks for the name next; its start button starts the race.
+        var entry = GameObject.FindFirstObjectByType<NameEntryFlow>()!;
+        Assert.True(entry.IsOpen);
+        Assert.True(entry.Screen!.m_nameInput!.IsEditing, "the name field did not get the keys back after the privacy answer");
+        Tap(ScreenPointOf(entry.Screen!.Transform.Find("Panel/Start")!.GameObject.GetComponent<Button>()!));
+        Assert.Equal(GameState.Play, Manager.State);
     }
 
     [Fact]
@@ -78,6 +84,8 @@ public sealed class BootTests : RaceFixture
     [Fact]
     public void PrivacyButton_OnTheStartWindow_OpensThePopupThatForgetsTheUser()
     {
+        // Named already, so no name entry covers the start window.
+        World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "Ada");
         RunToRaceStart();
         GameObject.FindFirstObjectByType<PrivacySettingsPopUp>()!.OnClickNPA();
         Host.Step();

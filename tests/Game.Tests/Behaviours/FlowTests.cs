@@ -86,7 +86,7 @@ public sealed class FlowTests : RaceFixture
         Assert.Equal(amount, progress.m_progressBar!.FillAmount);
         Assert.Equal(shown, progress.m_progressIconRoot!.GameObject.ActiveSelf);
         Assert.Equal(text, progress.m_progressTxt.Text);
-        if (shown) Assert.Equal(300 * amount - 140f, progress.m_progressIconRoot.LocalPosition.X, 3);
+        if (shown) Assert.Equal(progress.m_progressBarImgWidth * amount - 140f, progress.m_progressIconRoot.LocalPosition.X, 3);
     }
 }
 

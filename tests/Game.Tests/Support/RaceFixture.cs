@@ -19,15 +19,30 @@ public abstract class RaceFixture : WorldFixture
     private EventCounter? m_counter;
 
     /// <param name="firstLaunch">false: a returning player who already answered the privacy question.</param>
-    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false) : base(seed)
+    /// <param name="named">with <paramref name="firstLaunch"/> false: whether that player also stored a name (else the name entry opens).</param>
+    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false, bool named = true) : base(seed)
     {
         Script = new InputScript();
         Host.Script = Script;
-        if (!firstLaunch) World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+        if (!firstLaunch)
+        {
+            World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+            if (named) World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
+        }
+
+        CopyShippedResource("RandomName.txt");
         GameContent.Boot(World, aiCount);
     }
 
     protected InputScript Script { get; }
+
+    /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
+    protected void CopyShippedResource(string relativePath)
+    {
+        var target = Path.Combine(World.Resources.Folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", relativePath), target, overwrite: true);
+    }
 
     protected Vector2 ScreenCentre => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
 

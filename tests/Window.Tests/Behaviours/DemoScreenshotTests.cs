@@ -36,6 +36,10 @@ public sealed class DemoScreenshotTests : TempFolder
         var (from, to) = Rows(image, 0.1, 0.3);
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 2500, "no large white count number in the upper middle");
         Assert.True(PixelCounts.Count(image, from, to, IsFreezeRed) < 100, "the freeze call shows during a count");
+        // Name tags float over the crowd: dark plates, and the player's in gold.
+        (from, to) = Rows(image, 0.4, 0.8);
+        Assert.True(PixelCounts.Count(image, from, to, IsPlayerGold) > 400, "no gold tag over the player's runner");
+        Assert.True(PixelCounts.Count(image, from, to, IsTagPlate) > 3000, "no dark name plates over the crowd");
     }
 
     [Fact]
@@ -87,6 +91,11 @@ public sealed class DemoScreenshotTests : TempFolder
     private static bool IsDarkBand((byte R, byte G, byte B, byte A) c) => c.R < 120 && c.G < 100 && c.B < 100 && Math.Abs(c.R - c.G) < 50;
 
     private static bool IsFreezeRed((byte R, byte G, byte B, byte A) c) => c.R > 190 && c.G < 80 && c.B < 80;
+
+    private static bool IsPlayerGold((byte R, byte G, byte B, byte A) c) => c.R > 220 && c.G is > 170 and < 215 && c.B < 90;
+
+    /// <summary>A tag's dark plate over the track: brownish and dark (a runner's trousers are bluer).</summary>
+    private static bool IsTagPlate((byte R, byte G, byte B, byte A) c) => c.R is >= 75 and <= 125 && c.G is >= 55 and <= 100 && c.B is >= 40 and <= 90 && c.R > c.G && c.G > c.B;
 
     private static bool IsWinOrange((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 110 and < 200 && c.B < 90;
 }

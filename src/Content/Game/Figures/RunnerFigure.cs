@@ -17,6 +17,8 @@ namespace FreezeDash.Content.Game.Figures;
 public static class RunnerFigure
 {
     public const float Height = 1.6f;
+    /// <summary>Where the name tag's middle floats: just clear of the head (the head's top is at the runner's height).</summary>
+    public const float TagHeight = Height + 0.3f;
 
     /// <summary>The edge a caught runner lights up with: the freeze call's red, which no shirt or the course wears.</summary>
     public static readonly Color CaughtOutline = Color.FromBytes(255, 40, 40);
@@ -29,6 +31,7 @@ public static class RunnerFigure
         var root = Root("Player", Consts.Tag.Player, position);
         var player = root.AddComponent<PlayerController>();
         Dress(root, player, shirt, controller, CaughtOutline);
+        NameTagFigure.Build(root.Transform, TagHeight, isPlayer: true);
         return player;
     }
 
@@ -45,6 +48,7 @@ public static class RunnerFigure
         ai.m_agent = agent;
         ai.m_numTxt = NumberLabel(root.Transform);
         Dress(root, ai, shirt, controller, CaughtOutline);
+        NameTagFigure.Build(root.Transform, TagHeight, isPlayer: false);
         return ai;
     }
 
@@ -109,7 +113,10 @@ public static class RunnerFigure
         part.Transform.LocalScale = scale;
     }
 
-    /// <summary>The runner's number, on a small world-space canvas above its head.</summary>
+    /// <summary>
+    /// The runner's number, on a small world-space canvas above its head. The name tag took its place,
+    /// so the label is kept (the runner still draws its number) but stays hidden: two tags on one head read as mush.
+    /// </summary>
     private static TextLabel NumberLabel(Transform runner)
     {
         var canvas = UIObjects.Create<Canvas>("Number", runner);
@@ -133,6 +140,7 @@ public static class RunnerFigure
         var edge = label.GameObject.AddComponent<Outline>();
         edge.EffectColor = new Color(0.06f, 0.06f, 0.12f, 0.85f);
         edge.EffectDistance = new Vector2(2f, -2f);
+        canvas.GameObject.SetActive(false);
         return label;
     }
 }

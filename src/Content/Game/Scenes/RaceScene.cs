@@ -45,7 +45,7 @@ public static partial class RaceScene
         var backZ = BackZ(aiCount);
         BuildCourse(backZ);
         var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
-        PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f);
+        var finishOrder = PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f).GameObject.AddComponent<FinishOrder>();
         BuildProps();
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
@@ -54,9 +54,10 @@ public static partial class RaceScene
         bounds.MaxZ = GroundFrontZ - 1f;
         var runners = BuildAi(aiCount, controller);
         var camera = BuildCameraAndSun(player.Transform);
-        // The number labels are world-space canvases: they are seen, and hit, through the main camera.
+        // The number labels and name tags are world-space canvases: they are seen, and hit, through the main camera.
         foreach (var runner in runners)
             if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
+        BuildNameTags(player, runners, camera);
         var ui = BuildUi();
         BuildNavigation();
         GameAtlases.CreateHolder();
@@ -69,6 +70,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
+        AddScreens(manager.GameObject, finishOrder);
         _ = ui;
     }
 

@@ -18,6 +18,7 @@ internal static class KelvroEndWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 80f), new Vector2(900f, 1100f), Color.FromBytes(70, 120, 210));
+        panel.Sprite = UiKit.RoundedPanel(900f, 1100f);
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.91f), Vector2.Zero, new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
 
         // The rows stack down from the top of this area; the template sits at its top.
@@ -46,6 +47,8 @@ internal static class KelvroEndWindow
         var place = new Vector2(0.1f, 0.5f);
         unit.m_rankImg = UiKit.Image("RankIcon", content.Transform, place, Vector2.Zero, new Vector2(96f, 96f), Color.White);
         unit.m_rankImg.RaycastTarget = false;
+        // The row sizes the medal to its picture; twice that reads at a glance on a phone.
+        unit.m_rankImg.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         unit.m_rankNumTxt = UiKit.Label("RankNumber", content.Transform, place, Vector2.Zero, new Vector2(120f, 100f), "4.", 64f, Color.FromBytes(40, 40, 60));
         var name = UiKit.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
         name.RichText = false;

@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.UI;
@@ -16,10 +17,11 @@ internal static class KelvroStartWindow
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 700f), Color.FromBytes(70, 120, 210));
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
+        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210));
+        panel.Sprite = UiKit.RoundedPanel(860f, 760f);
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
 
-        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
+        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = KelvroStartUI.MaxNameLength;
         var text = UiKit.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
@@ -30,9 +32,15 @@ internal static class KelvroStartWindow
         field.ValueChanged += screen.OnNameEdited;
         screen.m_nameInput = field;
 
-        var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(460f, 150f),
+        UiKit.Label("Hint", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
+            new Color(1f, 1f, 1f, 0.85f));
+        var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
             Color.FromBytes(60, 190, 90), "Start", 80f);
         start.Clicked += screen.OnClickStart;
+        // Enter in the field confirms the name and moves to the start button, so a second Enter starts.
+        var enter = box.GameObject.AddComponent<EnterMovesFocus>();
+        enter.m_next = start;
+        field.EditEnded += enter.OnEditEnded;
         return screen.GameObject;
     }
 }

@@ -1,4 +1,6 @@
+using FreezeDash.Content.Samples;
 using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.UI;
 
@@ -7,32 +9,66 @@ namespace FreezeDash.Content.Game.Windows;
 /// <summary>"UI/LevelProgressUI" and the score popup window "UI/CommonAddScoreAnimUI".</summary>
 internal static class SmallWindows
 {
+    public const float BarWidth = 520f;
+    private const float BarHeight = 40f;
+    private const float BadgeSize = 96f;
+    /// <summary>The window moves the marker to width × amount − 140; its track starts there so the marker rides the fill's edge.</summary>
+    private const float MarkerOffset = 140f;
+    private static readonly Color s_fill = Color.FromBytes(90, 200, 110);
+    private static Sprite? s_pill;
+    private static Sprite? s_disc;
+
+    /// <summary>A bar across the top of the screen between two level badges, with a bubble over the fill's edge showing the percentage.</summary>
     public static GameObject LevelProgress()
     {
         var window = UiKit.Window<LevelProgressUI>("LevelProgressUI");
-        var top = new Vector2(0.5f, 0.9f);
+        var top = new Vector2(0.5f, 0.955f);
+        var middle = new Vector2(0.5f, 0.5f);
         window.m_initBarPos = UiKit.At("BarRest", window.Transform, top, Vector2.Zero, new Vector2(4f, 4f)).Transform;
-        var root = UiKit.At("Bar", window.Transform, top, Vector2.Zero, new Vector2(520f, 120f));
+        var root = UiKit.At("Bar", window.Transform, top, Vector2.Zero, new Vector2(BarWidth + 2f * BadgeSize, 130f));
         window.m_root = root.Transform;
-        UiKit.Image("Back", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 36f), new Color(0f, 0f, 0f, 0.4f)).RaycastTarget = false;
-        var bar = UiKit.Image("Fill", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 36f), Color.FromBytes(90, 200, 110));
-        bar.RaycastTarget = false;
+        window.m_progressBarImgWidth = (int)BarWidth;
+
+        var back = Decor(UiKit.Image("Back", root.Transform, middle, Vector2.Zero, new Vector2(BarWidth + 16f, BarHeight + 16f), new Color(0.05f, 0.06f, 0.12f, 0.55f)));
+        back.Sprite = Pill();
+        var bar = Decor(UiKit.Image("Fill", root.Transform, middle, Vector2.Zero, new Vector2(BarWidth, BarHeight), s_fill));
+        bar.Sprite = Pill();
         window.m_progressBar = bar;
-        window.m_previousLevelTxt = UiKit.Label("Previous", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-200f, 0f), new Vector2(90f, 90f), "1", 60f, Color.White, true);
-        window.m_nextLevelTxt = UiKit.Label("Next", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 0f), new Vector2(90f, 90f), "2", 60f, Color.White, true);
-        window.m_nextLevelReachImg = UiKit.Image("Reached", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 0f), new Vector2(100f, 100f), Color.FromBytes(255, 210, 60));
-        var icon = UiKit.At("Marker", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-140f, 50f), new Vector2(90f, 60f));
+
+        var badgeX = BarWidth * 0.5f + BadgeSize * 0.5f;
+        Decor(UiKit.Image("PreviousBadge", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), s_fill)).Sprite = Disc();
+        window.m_previousLevelTxt = UiKit.Label("Previous", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "1", 56f, Color.White, true);
+        Decor(UiKit.Image("NextBadge", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), new Color(0.05f, 0.06f, 0.12f, 0.55f))).Sprite = Disc();
+        // Under the next number: reaching the level lights its badge gold and the number turns white on it.
+        var reached = Decor(UiKit.Image("Reached", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), Color.FromBytes(255, 196, 40)));
+        reached.Sprite = Disc();
+        window.m_nextLevelReachImg = reached;
+        window.m_nextLevelTxt = UiKit.Label("Next", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "2", 56f, Color.White, true);
+
+        var track = UiKit.At("MarkerTrack", root.Transform, middle, new Vector2(MarkerOffset - BarWidth * 0.5f, -BarHeight - 12f), new Vector2(4f, 4f));
+        var icon = UiKit.At("Marker", track.Transform, middle, new Vector2(-MarkerOffset, 0f), new Vector2(110f, 52f));
         window.m_progressIconRoot = icon.Transform;
-        window.m_progressTxt = UiKit.Label("Percent", icon.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 60f), "0%", 36f, Color.White, true);
+        Decor(UiKit.Image("Bubble", icon.Transform, middle, Vector2.Zero, new Vector2(110f, 52f), Color.White)).Sprite = Pill();
+        window.m_progressTxt = UiKit.Label("Percent", icon.Transform, middle, Vector2.Zero, new Vector2(110f, 52f), "0%", 38f, Color.FromBytes(40, 120, 60));
         return window.GameObject;
     }
+
+    private static Image Decor(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Sprite Pill() => s_pill ??= RoundedSprites.Create("ProgressPill", 256, 40, 20f);
+
+    private static Sprite Disc() => s_disc ??= RoundedSprites.Create("ProgressDisc", 96, 96, 48f);
 
     public static GameObject ScorePopups()
     {
         var window = UiKit.Window<CommonAddScoreAnimUI>("CommonAddScoreAnimUI");
         var unit = UiKit.At("ScoreUnit", window.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
         var popup = unit.AddComponent<AddScoreAnimUnit>();
-        popup.m_addTxt = UiKit.Label("Text", unit.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f), "+1", 60f,
+        popup.m_addTxt = UiKit.Label("Text", unit.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f), "+1", 84f,
             Color.FromBytes(255, 230, 80), outline: true);
         unit.SetActive(false);
         window.m_unit = popup;

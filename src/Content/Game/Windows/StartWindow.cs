@@ -53,6 +53,9 @@ internal static class StartWindow
         var privacy = UiKit.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
             new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
         privacy.Clicked += OpenPrivacy;
+        var name = UiKit.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), "Name", 36f);
+        name.Clicked += OpenNameEntry;
         return window.GameObject;
     }
 
@@ -65,6 +68,8 @@ internal static class StartWindow
     }
 
     private static void OpenPrivacy() => PrivacySettingsPopUp.Open(persistent: false);
+
+    private static void OpenNameEntry() => GameObject.FindFirstObjectByType<NameEntryFlow>()?.Open();
 
     private static void BuildSlide(CommonStartUI window, Vector2 centre)
     {

@@ -1,4 +1,6 @@
+using FreezeDash.Content.Samples;
 using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -63,6 +65,10 @@ internal static class UiKit
         Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
         return button;
     }
+
+    /// <summary>A white rounded panel of this size in canvas units (drawn at a quarter scale, tinted by the image).</summary>
+    public static Sprite RoundedPanel(float width, float height) =>
+        RoundedSprites.Create($"Panel {width}x{height}", (int)(width / 4f), (int)(height / 4f), 12f);
 
     /// <summary>A window's own root: a full-screen element carrying the window component.</summary>
     public static T Window<T>(string name) where T : Component, new() => Stretch(name, null).AddComponent<T>();

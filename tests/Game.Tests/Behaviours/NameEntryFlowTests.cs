@@ -1,0 +1,115 @@
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Tests.Support;
+using FreezeDash.Game.UI;
+using OXA;
+
+namespace FreezeDash.Game.Tests.Behaviours;
+
+/// <summary>A returning player who has never stored a name: the first launch of the name entry.</summary>
+public sealed class NameEntryFlowTests : RaceFixture
+{
+    public NameEntryFlowTests() : base(named: false) { }
+
+    private NameEntryFlow Entry => GameObject.FindFirstObjectByType<NameEntryFlow>() ?? throw new InvalidOperationException("no name entry");
+
+    private Button StartButton => Entry.Screen!.Transform.Find("Panel/Start")!.GameObject.GetComponent<Button>()!;
+
+    private string PlayerTagText => GameObject.FindFirstObjectByType<RaceNameTags>()!.m_playerTag!.m_nameTxt!.DisplayText;
+
+    [Theory]
+    [InlineData("Ada", "Ada")]
+    [InlineData("Bo Lee", "Bo Lee")]
+    [InlineData("<b>Ada</b>", "<b>Ada</b>")]
+    [InlineData("<color=red>Rex", "<color=red>Rex")]
+    public void FirstLaunch_TypeThenTabAndEnter_StoresTheNameShowsItAsTypedAndStartsTheRace(string typed, string stored)
+    {
+        RunToRaceStart();
+        Assert.True(Entry.IsOpen);
+        Assert.True(Entry.Screen!.m_nameInput!.IsEditing, "the field should take keys at once");
+
+        // Typing replaces the offered name; a space or Enter in the field must not start the race behind it.
+        Script.Type(Host.FramesRun, typed);
+        Script.KeyPress(Host.FramesRun + 1, KeyCode.Space);
+        Host.RunFrames(3);
+        Assert.Equal(GameState.Init, Manager.State);
+        Script.KeyPress(Host.FramesRun, KeyCode.Tab);
+        Host.RunFrames(2);
+        Assert.Same(StartButton.GameObject, World.GetSystem<UiSystem>().Events.CurrentSelected);
+        Script.KeyPress(Host.FramesRun, KeyCode.Return);
+        Host.RunFrames(2);
+
+        Assert.Equal(GameState.Play, Manager.State);
+        Assert.False(Entry.IsOpen);
+        Assert.Equal(stored, Singleton<PlayerDataMgr>.Instance.Name);
+        Assert.Equal(stored, PlayerTagText);
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_TAP_COMMON_START_UI));
+    }
+
+    [Fact]
+    public void FirstLaunch_TypeThenEnterTwice_ConfirmsTheNameThenStarts()
+    {
+        RunToRaceStart();
+        Script.Type(Host.FramesRun, "Ada");
+        Script.KeyPress(Host.FramesRun + 1, KeyCode.Return);
+        Host.RunFrames(3);
+        Assert.Equal(GameState.Init, Manager.State);
+        Assert.Same(StartButton.GameObject, World.GetSystem<UiSystem>().Events.CurrentSelected);
+
+        Script.KeyPress(Host.FramesRun, KeyCode.Return);
+        Host.RunFrames(2);
+        Assert.Equal(GameState.Play, Manager.State);
+        Assert.Equal("Ada", Singleton<PlayerDataMgr>.Instance.Name);
+    }
+
+    [Fact]
+    public void FirstLaunch_StartWithoutTyping_StoresTheOfferedNameSoTheNextLaunchAsksNoMore()
+    {
+        RunToRaceStart();
+        Assert.False(Singleton<PlayerDataMgr>.Instance.HasName);
+        Tap(ScreenPointOf(StartButton));
+
+        Assert.Equal(GameState.Play, Manager.State);
+        Assert.True(Singleton<PlayerDataMgr>.Instance.HasName);
+        Assert.Equal("You", World.Preferences.GetString(PlayerDataMgr.PLAYER_NAME_KEY));
+
+        // The next race (a fresh scene) opens on the start window alone.
+        Manager.QuitRace();
+        Assert.True(Host.RunUntil(() => LoadingTransitionMgr.Instance is { IsCovering: false } && MainGameMgr.Instance is { State: GameState.Init }, 300));
+        Host.RunFrames(2);
+        Assert.False(Entry.IsOpen);
+        TapToStart();
+    }
+
+    [Fact]
+    public void NameButton_OnTheStartWindow_ReopensTheEntryWithTheStoredName()
+    {
+        RunToRaceStart();
+        Tap(ScreenPointOf(StartButton));
+        Manager.QuitRace();
+        Assert.True(Host.RunUntil(() => LoadingTransitionMgr.Instance is { IsCovering: false } && MainGameMgr.Instance is { State: GameState.Init }, 300));
+        Host.RunFrames(2);
+        Singleton<PlayerDataMgr>.Instance.Name = "Ada";
+
+        var start = MainGameUIMgr.Instance!.GetUI(Consts.UI.CommonStartUI)!;
+        Tap(ScreenPointOf(start.Transform.Find("Name")!.GameObject.GetComponent<Button>()!));
+
+        Assert.True(Entry.IsOpen);
+        Assert.Equal(GameState.Init, Manager.State);
+        Assert.Equal("Ada", Entry.Screen!.m_nameInput!.Text);
+        // The start window behind takes no tap while the entry is up.
+        Assert.False(start.GetComponent<CommonStartUI>()!.m_tapStartArea!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Open_DuringTheRace_LogsAndShowsNothing()
+    {
+        RunToRaceStart();
+        Tap(ScreenPointOf(StartButton));
+        Entry.Open();
+
+        Assert.False(Entry.IsOpen);
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("[NameEntryFlow]"));
+        Assert.Equal(GameState.Play, Manager.State);
+    }
+}

@@ -1,0 +1,103 @@
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+using FreezeDash.Game.Tests.Support;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Game.Tests.Behaviours;
+
+public sealed class RankingFlowTests : RaceFixture
+{
+    private const float LineZ = 92f;
+
+    private RankingFlow Ranking => GameObject.FindFirstObjectByType<RankingFlow>() ?? throw new InvalidOperationException("no ranking flow");
+
+    /// <summary>Puts runners on the finish line one after another (a step apart, so the order is theirs), then the player.</summary>
+    private List<string> CrossAheadOfThePlayer(int aiAhead)
+    {
+        TapToStart();
+        var names = new List<string>();
+        for (var i = 0; i < aiAhead; i++)
+        {
+            var ai = GameObject.FindFirstObjectByType<RaceNameTags>()!.m_aiTags[i].GetComponentInParent<AiController>()!;
+            ai.m_agent!.Warp(new Vector3(ai.Transform.Position.X, 0f, LineZ));
+            Host.RunFrames(2);
+            Assert.True(ai.IsEnterFinishLine, $"runner {i} did not cross");
+            names.Add(RaceNameTags.NameOf(ai)!);
+        }
+
+        Player.Transform.Position = new Vector3(0.5f, 0f, LineZ);
+        Assert.True(Host.RunUntil(() => Manager.State == GameState.Finish, 10), "the player did not cross");
+        names.Add("You");
+        return names;
+    }
+
+    private void PressNext()
+    {
+        Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 120), "no next button");
+        Tap(ScreenPointOf(FinishWindow!.m_clickContinue!));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1 })]
+    [InlineData(2, new[] { 1, 2, 3 })]
+    [InlineData(4, new[] { 1, 2, 3, 4, 5 })]
+    [InlineData(6, new[] { 1, 2, 3, 4, 7 })]
+    public void WinNext_AfterTheFinishWindow_RanksTheCrossersInOrderWithThePlayersRowMarked(int aiAhead, int[] ranks)
+    {
+        RunToRaceStart();
+        var crossed = CrossAheadOfThePlayer(aiAhead);
+        PressNext();
+
+        var screen = Ranking.Screen!;
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Assert.False(FinishWindow!.Actived, "the finish window and the ranking show at once");
+        var shown = screen.Units.Where(u => u.GameObject.ActiveSelf).ToList();
+        Assert.Equal(ranks.Length, shown.Count);
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var isPlayer = k == shown.Count - 1;
+            Assert.Equal(crossed[ranks[k] - 1], shown[k].m_nameTxt!.DisplayText);
+            Assert.Equal(isPlayer, shown[k].m_playerBg!.ActiveSelf);
+            if (ranks[k] > 3) Assert.Equal(ranks[k] + ".", shown[k].m_rankNumTxt!.Text);
+        }
+
+        // No reload yet: the first press only brought up the ranking.
+        Assert.False(LoadingTransitionMgr.Instance!.IsCovering);
+        Assert.Equal(0, EventCount(EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN));
+    }
+
+    [Fact]
+    public void RankingContinue_AfterASecond_ReloadsTheRaceThroughTheSameFade()
+    {
+        RunToRaceStart();
+        CrossAheadOfThePlayer(1);
+        PressNext();
+        var screen = Ranking.Screen!;
+        Assert.False(screen.m_continueBtn!.GameObject.ActiveSelf);
+        Assert.True(Host.RunUntil(() => screen.m_continueBtn.GameObject.ActiveSelf, 90), "continue never appeared");
+
+        Script.KeyPress(Host.FramesRun, KeyCode.Return);
+        Script.KeyPress(Host.FramesRun + 1, KeyCode.Space);
+        Host.RunFrames(3);
+
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_CLICK_RUNNER_END_UI_CONTINUE));
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN));
+        Assert.True(LoadingTransitionMgr.Instance!.IsCovering);
+        var old = Manager;
+        Assert.True(Host.RunUntil(() => MainGameMgr.Instance is { } fresh && !ReferenceEquals(fresh, old) && LoadingTransitionMgr.Instance is { IsCovering: false }, 300));
+        Assert.Equal(GameState.Init, Manager.State);
+        Assert.Null(Ranking.Screen);
+    }
+
+    [Fact]
+    public void LoseNext_ShowsNoRankingAndReloadsAtOnce()
+    {
+        RunToRaceStart();
+        LoseRace();
+        Tap(ScreenPointOf(FinishWindow!.m_clickContinue!));
+
+        Assert.Null(Ranking.Screen);
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN));
+        Assert.True(LoadingTransitionMgr.Instance!.IsCovering);
+    }
+}
