@@ -24,8 +24,8 @@ public sealed class ScreenShotKeyTests : TempFolder
         File.Copy(file, Path.Combine(Path.GetTempPath(), $"freezedash-key-{key}.png"), overwrite: true);
         var image = PngImage.Load(file);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        // The race as drawn: sky along the top, the sandy track filling the lower part.
-        Assert.True(PixelCounts.Count(image, 0, 60, c => c.B > 200 && c.R is > 100 and < 180) > 540 * 50, "no sky in the picture");
+        // The race as drawn: sky below the progress bar, the sandy track filling the lower part.
+        Assert.True(PixelCounts.Count(image, 68, 105, c => c.B > 200 && c.R is > 100 and < 180) > 540 * 25, "no sky in the picture");
         Assert.True(PixelCounts.Count(image, 720, 960, c => c.R > 200 && c.G is > 140 and < 200 && c.B is > 80 and < 150) > 540 * 240 / 2, "no track in the picture");
     }
 }
