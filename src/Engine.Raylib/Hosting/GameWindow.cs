@@ -16,6 +16,8 @@ public sealed partial class GameWindow : IDisposable
     private SceneRenderer? m_renderer;
     private bool m_open;
     private bool m_hadFocus = true;
+    private bool m_fullscreen;
+    private bool m_vsync;
     private bool m_screenshotWritten;
     private int m_lastDrawCount;
     private volatile bool m_closeRequested;
@@ -106,7 +108,10 @@ public sealed partial class GameWindow : IDisposable
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
-        if (Options.Fullscreen) ToggleFullscreen();
+        if (Options.Fullscreen) World.Screen.Fullscreen = true;
+        m_vsync = Options.VSync;
+        if (!Options.VSync) World.Screen.VSync = false;
+        ApplyScreenRequests();
 
         Audio.Open(Options.Mute);
         m_renderer = new SceneRenderer();
@@ -131,4 +136,22 @@ public sealed partial class GameWindow : IDisposable
     public void Dispose() => Close();
 
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Brings the window to what the game asked for on its screen: fullscreen or not, vsync or not.</summary>
+    private void ApplyScreenRequests()
+    {
+        var screen = World.Screen;
+        if (screen.Fullscreen != m_fullscreen)
+        {
+            m_fullscreen = screen.Fullscreen;
+            ToggleFullscreen();
+        }
+
+        // A run without vsync (a benchmark) measures work, not the wait for the display: it keeps it off.
+        var vsync = screen.VSync && Options.VSync;
+        if (vsync == m_vsync) return;
+        m_vsync = vsync;
+        if (vsync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 }

@@ -17,6 +17,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>An outline on the target graphic that is switched on only while this has keyboard focus: the visible focus.</summary>
+    public Outline? FocusFrame { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
@@ -69,5 +72,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         var graphic = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (graphic is not null) graphic.Tint = CurrentTint;
+        var focused = m_selected && IsInteractable() && IsActiveAndEnabled;
+        if (FocusFrame is { IsDestroyed: false } frame && frame.Enabled != focused) frame.Enabled = focused;
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class TextLabel : Graphic
     private string m_displayText = string.Empty;
     private bool m_runsDirty = true;
     private Color m_runsColor;
+    private float m_runsScale = 1f;
+    [NonSerialized] private UiSystem? m_ui;
 
     public string Text
     {
@@ -73,6 +75,12 @@ public sealed partial class TextLabel : Graphic
         set { if (value != m_overflow) { m_overflow = value; m_layoutDirty = true; } }
     }
 
+    /// <summary>The font size as laid out: <see cref="FontSize"/> times the player's text scale (<see cref="UiSystem.TextScale"/>).</summary>
+    public float ScaledFontSize => m_fontSize * TextScale;
+
+    // Looked up once: finding a system by type costs an allocation.
+    private float TextScale => (m_ui ??= GameObject.World.GetSystem<UiSystem>()).TextScale;
+
     /// <summary>The text as shown: tags taken out when rich text is on.</summary>
     public string DisplayText
     {
@@ -96,19 +104,22 @@ public sealed partial class TextLabel : Graphic
     private void RefreshRuns()
     {
         // Runs carry the colour; a changed label colour (a fade) must reach them.
-        if (!m_runsDirty && m_runsColor == Color) return;
+        var scale = TextScale;
+        if (!m_runsDirty && m_runsColor == Color && m_runsScale == scale) return;
         m_runsDirty = false;
         m_runsColor = Color;
+        m_runsScale = scale;
+        var fontSize = m_fontSize * scale;
         m_layoutDirty = true;
         if (!m_richText)
         {
             m_runs.Clear();
             m_displayText = m_text;
-            if (m_text.Length > 0) m_runs.Add(new TextRun(0, m_text.Length, m_style, Color, m_fontSize));
+            if (m_text.Length > 0) m_runs.Add(new TextRun(0, m_text.Length, m_style, Color, fontSize));
             return;
         }
 
-        var mistake = RichTextParser.Parse(m_text, m_style, Color, m_fontSize, m_runs, m_displayBuilder);
+        var mistake = RichTextParser.Parse(m_text, m_style, Color, fontSize, m_runs, m_displayBuilder);
         // Without tags the shown text is the text itself: no second string.
         m_displayText = m_displayBuilder.Length == m_text.Length ? m_text : m_displayBuilder.ToString();
         if (mistake is not null) Log.WarningOnce($"[TextLabel] - malformed rich text on \"{Name}\": {mistake} (\"{m_text}\")");
