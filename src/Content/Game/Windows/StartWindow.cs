@@ -9,7 +9,7 @@ namespace FreezeDash.Content.Game.Windows;
 
 /// <summary>
 /// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Drag to move"),
-/// the other modes' art, a full-screen tap area, and a small "Privacy" button in the corner.
+/// the other modes' art, a full-screen tap area, a small "Privacy" button in one corner and "Settings" in another.
 /// </summary>
 internal static class StartWindow
 {
@@ -53,6 +53,9 @@ internal static class StartWindow
         var privacy = UiKit.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
             new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
         privacy.Clicked += OpenPrivacy;
+        window.m_settings = UiKit.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
+            new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
+        window.m_settings.Clicked += window.OnClickSettings;
         return window.GameObject;
     }
 
