@@ -22,12 +22,20 @@ public static class Program
         var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
         var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
-        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
+        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "pause", "settings");
+        var resetProfile = new Option<bool>("--reset-profile") { Description = "Delete the stored profile (preferences and backup) first, then start as on a first launch" };
+        var setting = new Option<string[]>("--setting")
+        {
+            HelpName = "NAME=VALUE", Description = "Store a setting before starting, e.g. captions=on, text-size=150, music-volume=40 (repeatable)",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo,
+            resetProfile, setting, startupTime,
         };
         root.SetAction(result =>
         {
@@ -46,8 +54,16 @@ public static class Program
                 "error" => LogLevel.Error,
                 _ => LogLevel.Info,
             };
+            if (!SettingOverrides.TryParse(result.GetValue(setting) ?? [], out var overrides, out var settingError))
+            {
+                Console.Error.WriteLine(settingError);
+                return 2;
+            }
+
+            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime) };
+            if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
             if (options.Headless)
-                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
+                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();

@@ -24,6 +24,7 @@ internal static class WindowRun
         }
         else
         {
+            SettingOverrides.Apply(world, options.SettingOverrides);
             GameContent.Boot(world);
         }
 
@@ -31,7 +32,21 @@ internal static class WindowRun
         AddLayers(window);
         if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo));
         if (!window.Run()) return 3;
+        if (options.StartupTime) ReportStartup(window);
         return window.ScreenshotOk ? 0 : 4;
+    }
+
+    /// <summary>Process start to the first frame presented, as "startup: N ms to the first frame" on the console.</summary>
+    private static void ReportStartup(GameWindow window)
+    {
+        if (window.FirstFramePresentedAt is not { } presented)
+        {
+            Console.WriteLine("startup: no frame was presented");
+            return;
+        }
+
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Console.WriteLine($"startup: {(presented - started).TotalMilliseconds:0} ms to the first frame");
     }
 
     /// <summary>Everything the window draws and plays beyond the 3D scene.</summary>

@@ -69,6 +69,7 @@ public sealed partial class GameWindow
         if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)
             m_screenshotWritten = Screenshot.WritePng(path);
         Raylib_cs.Raylib.EndDrawing();
+        FirstFramePresentedAt ??= DateTime.UtcNow;
         return raylibTicks + Stopwatch.GetTimestamp() - endStart;
     }
 

@@ -42,6 +42,9 @@ public sealed partial class GameWindow : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>When the first frame was presented (UTC); none before it.</summary>
+    public DateTime? FirstFramePresentedAt { get; private set; }
+
     /// <summary>Whether the screenshot asked for was written (true when none was asked for).</summary>
     public bool ScreenshotOk => Options.ScreenshotPath is null || m_screenshotWritten;
 

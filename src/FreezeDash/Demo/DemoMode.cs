@@ -11,4 +11,8 @@ internal enum DemoMode
     Freeze,
     /// <summary>Runs only during counts, to the finish window.</summary>
     Win,
+    /// <summary>Tapped, then paused mid-count with Escape: the pause window.</summary>
+    Pause,
+    /// <summary>Paused, then the pause window's Settings: the settings window.</summary>
+    Settings,
 }

@@ -21,6 +21,10 @@ internal sealed record LaunchOptions
     public float? FixedStep { get; init; }
     /// <summary>The moment a demo bot plays to in the window; none lets the player play.</summary>
     public Demo.DemoMode? Demo { get; init; }
+    /// <summary>Settings written into the profile before the game starts.</summary>
+    public IReadOnlyList<(FreezeDash.Game.Settings.Setting Setting, int Value)> SettingOverrides { get; init; } = [];
+    /// <summary>Print the time from process start to the first frame on screen.</summary>
+    public bool StartupTime { get; init; }
 
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
