@@ -9,7 +9,7 @@ namespace FreezeDash.Content.Game.Windows;
 internal static class SettingsWindow
 {
     private const float RowHeight = 118f;
-    private const float PanelWidth = 940f;
+    private const float PanelWidth = 1000f;
     private static readonly Color s_ink = Color.FromBytes(40, 40, 60);
     private static readonly Color s_stepFace = Color.FromBytes(70, 110, 200);
 
@@ -41,9 +41,11 @@ internal static class SettingsWindow
         var line = UiKit.At(setting.ToString(), panel, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(PanelWidth - 80f, RowHeight - 14f));
         var row = line.AddComponent<SettingRow>();
         row.m_setting = setting;
-        var name = UiKit.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(500f, RowHeight - 14f),
-            range.Label, 52f, s_ink);
+        var name = UiKit.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(540f, RowHeight - 14f),
+            range.Label, 46f, s_ink);
         name.Alignment = TextAnchor.MiddleLeft;
+        // One line whatever the text size: the row has room to its right, never below.
+        name.Overflow = TextOverflow.Overflow;
 
         var size = new Vector2(96f, 88f);
         if (range.IsToggle)
@@ -53,12 +55,14 @@ internal static class SettingsWindow
             row.m_toggle.Clicked += row.OnToggle;
             row.m_toggleFace = row.m_toggle.GetComponent<Image>();
             row.m_value = row.m_toggle.GetComponentInChildren<TextLabel>();
+            if (row.m_value is not null) row.m_value.Overflow = TextOverflow.Overflow;
             return row;
         }
 
         row.m_minus = UiKit.Button("Minus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), size, s_stepFace, "-", 64f);
         row.m_minus.Clicked += row.OnMinus;
-        row.m_value = UiKit.Label("Value", line.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(170f, 88f), "", 48f, s_ink);
+        row.m_value = UiKit.Label("Value", line.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(170f, 88f), "", 42f, s_ink);
+        row.m_value.Overflow = TextOverflow.Overflow;
         row.m_plus = UiKit.Button("Plus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), size, s_stepFace, "+", 64f);
         row.m_plus.Clicked += row.OnPlus;
         return row;

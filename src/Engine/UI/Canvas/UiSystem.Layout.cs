@@ -99,7 +99,11 @@ public sealed partial class UiSystem
 
     private void AddItem(Graphic graphic, RectTransform node, Rect screenRect, in Inherited inherited, Shadow? shadow, Outline? outline, GrayscaleEffect? grayscale)
     {
-        if (graphic is TextLabel label) label.RefreshLayout();
+        if (graphic is TextLabel label)
+        {
+            label.SetTextScale(m_canvas!.RenderMode == RenderMode.WorldSpace ? 1f : TextScale);
+            label.RefreshLayout();
+        }
         var rect = node.Rect;
         var pixelScale = rect.Height > 0f ? screenRect.Height / rect.Height : rect.Width > 0f ? screenRect.Width / rect.Width : m_canvas!.ScaleFactor;
         var color = graphic.Color * graphic.Tint;

@@ -33,7 +33,7 @@ public sealed partial class UiSystem : EngineSystem
     public const float MaxTextScale = 2f;
     private float m_textScale = 1f;
 
-    /// <summary>Every text label's size is multiplied by this (the player's text size setting); labels lay out again when it changes.</summary>
+    /// <summary>Text labels on screen canvases grow by this (the player's text size setting, see <see cref="TextLabel.LargeTextSize"/>); they lay out again when it changes.</summary>
     public float TextScale
     {
         get => m_textScale;

@@ -19,7 +19,7 @@ public sealed partial class TextLabel : Graphic
     private bool m_runsDirty = true;
     private Color m_runsColor;
     private float m_runsScale = 1f;
-    [NonSerialized] private UiSystem? m_ui;
+    private float m_textScale = 1f;
 
     public string Text
     {
@@ -75,11 +75,17 @@ public sealed partial class TextLabel : Graphic
         set { if (value != m_overflow) { m_overflow = value; m_layoutDirty = true; } }
     }
 
-    /// <summary>The font size as laid out: <see cref="FontSize"/> times the player's text scale (<see cref="UiSystem.TextScale"/>).</summary>
-    public float ScaledFontSize => m_fontSize * TextScale;
+    /// <summary>Text this large (canvas units) is read easily already: the player's text scale grows smaller text up to it, no further.</summary>
+    public const float LargeTextSize = 96f;
 
-    // Looked up once: finding a system by type costs an allocation.
-    private float TextScale => (m_ui ??= GameObject.World.GetSystem<UiSystem>()).TextScale;
+    /// <summary>The font size as laid out, after the player's text scale (<see cref="UiSystem.TextScale"/>).</summary>
+    public float ScaledFontSize => ScaleSize(m_fontSize);
+
+    /// <summary>Set by the layout pass: the screen canvases' text scale, 1 on a world-space canvas (name tags keep their size).</summary>
+    internal void SetTextScale(float scale) => m_textScale = scale;
+
+    private float ScaleSize(float size) =>
+        m_textScale == 1f || size >= LargeTextSize ? size : MathF.Max(size, MathF.Min(size * m_textScale, LargeTextSize));
 
     /// <summary>The text as shown: tags taken out when rich text is on.</summary>
     public string DisplayText
@@ -104,12 +110,12 @@ public sealed partial class TextLabel : Graphic
     private void RefreshRuns()
     {
         // Runs carry the colour; a changed label colour (a fade) must reach them.
-        var scale = TextScale;
+        var scale = m_textScale;
         if (!m_runsDirty && m_runsColor == Color && m_runsScale == scale) return;
         m_runsDirty = false;
         m_runsColor = Color;
         m_runsScale = scale;
-        var fontSize = m_fontSize * scale;
+        var fontSize = ScaleSize(m_fontSize);
         m_layoutDirty = true;
         if (!m_richText)
         {
