@@ -17,8 +17,12 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly FontFace m_regular;
     private readonly FontFace? m_bold;
-    private readonly FontFace? m_italic;
-    private readonly FontFace? m_boldItalic;
+    private FontFace? m_italic;
+    private FontFace? m_boldItalic;
+    // The slanted faces are baked on first use: few texts are italic, and start-up should not wait for them.
+    private string? m_italicPath;
+    private string? m_boldItalicPath;
+    private readonly int[]? m_codepoints;
 
     private UiFonts(FontFace regular, FontFace? bold, FontFace? italic, FontFace? boldItalic)
     {
@@ -26,6 +30,32 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         m_bold = bold;
         m_italic = italic;
         m_boldItalic = boldItalic;
+    }
+
+    private UiFonts(FontFace regular, FontFace? bold, string? italicPath, string? boldItalicPath, int[] codepoints)
+        : this(regular, bold, null, null)
+    {
+        m_italicPath = italicPath;
+        m_boldItalicPath = boldItalicPath;
+        m_codepoints = codepoints;
+    }
+
+    private FontFace? Italic
+    {
+        get
+        {
+            if (m_italic is null && m_italicPath is { } path) (m_italic, m_italicPath) = (LoadStyle(path, m_codepoints!), null);
+            return m_italic;
+        }
+    }
+
+    private FontFace? BoldItalic
+    {
+        get
+        {
+            if (m_boldItalic is null && m_boldItalicPath is { } path) (m_boldItalic, m_boldItalicPath) = (LoadStyle(path, m_codepoints!), null);
+            return m_boldItalic;
+        }
     }
 
     /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
@@ -42,7 +72,8 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         var codepoints = Codepoints();
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
-        var regularPath = FontFinder.Find("Regular");
+        var paths = TakePrefetched();
+        var regularPath = paths[0];
         var regular = regularPath is null ? null : FontFace.Load(regularPath, BakeSize, codepoints);
         if (regular is null)
         {
@@ -50,8 +81,8 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
             return new UiFonts(FontFace.BuiltIn(), null, null, null);
         }
 
-        var fonts = new UiFonts(regular, LoadStyle("Bold", codepoints), LoadStyle("Italic", codepoints), LoadStyle("Bold Italic", codepoints));
-        Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {fonts.m_italic?.Source ?? "upright"})");
+        var fonts = new UiFonts(regular, LoadStyle(paths[1], codepoints), paths[2], paths[3], codepoints);
+        Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
     }
 
@@ -88,12 +119,12 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         var italic = (style & TextStyle.Italic) != 0;
         fakeBold = false;
         fakeItalic = false;
-        if (bold && italic && m_boldItalic is not null) return m_boldItalic;
+        if (bold && italic && BoldItalic is { } boldItalic) return boldItalic;
         if (bold && !italic && m_bold is not null) return m_bold;
-        if (italic && m_italic is not null)
+        if (italic && Italic is { } slanted)
         {
             fakeBold = bold;
-            return m_italic;
+            return slanted;
         }
 
         fakeBold = bold && (!HasTrueType || m_bold is null || italic);
@@ -112,8 +143,30 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         m_regular.Dispose();
     }
 
-    private static FontFace? LoadStyle(string style, int[] codepoints) =>
-        FontFinder.Find(style) is { } path ? FontFace.Load(path, BakeSize, codepoints) : null;
+    private static FontFace? LoadStyle(string? path, int[] codepoints) => path is null ? null : FontFace.Load(path, BakeSize, codepoints);
+
+    private static readonly string[] s_styles = { "Regular", "Bold", "Italic", "Bold Italic" };
+    private static Task<string?[]>? s_prefetch;
+
+    /// <summary>
+    /// Starts looking the four faces up (fontconfig is a process per face) on worker threads, so the
+    /// look-up runs while the window opens; <see cref="Load"/> waits for it, or looks up itself.
+    /// </summary>
+    public static void Prefetch() => s_prefetch ??= Task.Run(FindAll);
+
+    private static string?[] TakePrefetched()
+    {
+        var prefetch = s_prefetch;
+        s_prefetch = null;
+        return prefetch is null ? FindAll() : prefetch.GetAwaiter().GetResult();
+    }
+
+    private static string?[] FindAll()
+    {
+        var paths = new string?[s_styles.Length];
+        Parallel.For(0, s_styles.Length, i => paths[i] = FontFinder.Find(s_styles[i]));
+        return paths;
+    }
 
     // Printable ASCII, Latin-1 and the typographic marks players type or we write.
     private static int[] Codepoints()
