@@ -30,6 +30,11 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>No screen flashes and gentler shakes.</summary>
     public bool ReduceFlashing => Get(Setting.ReduceFlashing) != 0;
 
+    /// <summary>How strong a camera or screen shake may be: full, or a third of it with flashing reduced.</summary>
+    public float ShakeScale => ReduceFlashing ? ReducedShake : 1f;
+
+    public const float ReducedShake = 0.35f;
+
     /// <summary>A caption line for the game's sounds.</summary>
     public bool Captions => Get(Setting.Captions) != 0;
 
