@@ -105,6 +105,30 @@ public sealed class SettingsTests : MenuFixture
             Assert.True(selectable.GetComponentInParent<UIWindow>() is not { Actived: false }, $"{selectable.Name} of a hidden window is in the focus order");
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("pause")]
+    [InlineData("settings")]
+    public void FocusOrder_OnEachScreen_HoldsOnlyButtonsThatShowAFrameWhenFocused(string screen)
+    {
+        if (screen == "start") RunToRaceStart();
+        else StartAndPauseByKeys();
+        if (screen == "settings")
+        {
+            Key(KeyCode.DownArrow);
+            Key(KeyCode.Return);
+        }
+
+        var order = EventSystem.Current.FocusOrder;
+        Assert.NotEmpty(order);
+        for (var i = 0; i < order.Count; i++)
+        {
+            Key(KeyCode.Tab);
+            var focused = EventSystem.Current.CurrentSelected!.GetComponent<Selectable>()!;
+            Assert.True(focused.FocusFrame is { Enabled: true }, $"{focused.Name} on the {screen} screen has focus but no visible frame");
+        }
+    }
+
     private void AssertApplied(Setting setting, int value)
     {
         var world = Engine.World.Current;

@@ -23,7 +23,10 @@ internal static class StartWindow
         // The tap area first, so every other element draws above it.
         var tap = UiKit.Stretch("TapStartArea", window.Transform);
         tap.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
-        tap.AddComponent<Button>().Clicked += window.OnTap;
+        var tapButton = tap.AddComponent<Button>();
+        tapButton.Clicked += window.OnTap;
+        // Enter, Space or A tap it already; the focus goes to the small buttons, where it can be seen.
+        tapButton.Navigable = false;
         window.m_tapStartArea = tap;
 
         var joyStick = UiKit.Stretch("JoyStick", window.Transform);

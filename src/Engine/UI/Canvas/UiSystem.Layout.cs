@@ -80,7 +80,7 @@ public sealed partial class UiSystem
         {
             selectable.m_groupsAllowInteraction = inherited.Interactable;
             selectable.ApplyTint();
-            if (selectable.IsInteractable() && IsShown(node, inherited)) Events.m_navigation.Add(selectable);
+            if (selectable.IsInteractable() && selectable.Navigable && IsShown(node, inherited)) Events.m_navigation.Add(selectable);
         }
 
         if ((graphic is not null || mask is not null) && TryScreenRect(node, out var screenRect))

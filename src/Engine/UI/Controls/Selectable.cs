@@ -14,6 +14,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard's focus order includes this; off for a press-anywhere area that keys reach by other means.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
     public Graphic? TargetGraphic { get; set; }
 

@@ -5,7 +5,7 @@ namespace FreezeDash.Engine.Tests.Behaviours.UI;
 
 public sealed class KeyboardFocusTests : UiFixture
 {
-    public static TheoryData<string> HiddenWays => new() { "parked off screen", "group faded out", "not interactable" };
+    public static TheoryData<string> HiddenWays => new() { "parked off screen", "group faded out", "not interactable", "not navigable" };
 
     [Theory]
     [MemberData(nameof(HiddenWays))]
@@ -18,6 +18,7 @@ public sealed class KeyboardFocusTests : UiFixture
         {
             case "parked off screen": hidden.GetRectTransform()!.AnchoredPosition = new Vector2(5000f, 5000f); break;
             case "group faded out": hidden.GameObject.AddComponent<CanvasGroup>().Alpha = 0f; break;
+            case "not navigable": hidden.Navigable = false; break;
             default: hidden.Interactable = false; break;
         }
 
