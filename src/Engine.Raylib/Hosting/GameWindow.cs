@@ -107,6 +107,7 @@ public sealed partial class GameWindow : IDisposable
         }
 
         m_open = true;
+        if (!AwaitWorldReady()) return false;
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -122,6 +123,22 @@ public sealed partial class GameWindow : IDisposable
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         Layers.Open(this);
         return true;
+    }
+
+    /// <summary>Waits for the world being built while the window opened (<see cref="WindowOptions.WorldReady"/>); false if that failed.</summary>
+    private bool AwaitWorldReady()
+    {
+        if (Options.WorldReady is not { } ready) return true;
+        try
+        {
+            ready.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "[GameWindow] - building the world while the window opened");
+            return false;
+        }
     }
 
     private void Close()
