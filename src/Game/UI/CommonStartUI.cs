@@ -56,16 +56,13 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
     }
 
     // Enter, Space or the pad's A taps the start area, while it is shown and waiting; with one of the window's
-    // buttons focused (Tab), Space or A press that one instead and Enter reaches it through the event system.
+    // buttons focused (Tab, the arrows, the d-pad), Space or A press that one instead and Enter reaches it
+    // through the event system.
     protected override void Update()
     {
         if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys()) return;
-        if (MenuNavigation.FocusedButtonIn(Transform) is { } focused)
-        {
-            if (MenuNavigation.PressPressed()) focused.Press();
-            return;
-        }
-
+        // Up, down or the d-pad reach the small buttons (steering only starts with the race).
+        if (MenuNavigation.Navigate(Transform) || MenuNavigation.FocusedButtonIn(Transform) is not null) return;
         if (MenuKeys.ConfirmPressed()) OnTap();
     }
 

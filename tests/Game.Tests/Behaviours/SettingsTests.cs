@@ -93,6 +93,25 @@ public sealed class SettingsTests : MenuFixture
     }
 
     [Fact]
+    public void Settings_FromTheStartWindow_ReachedByTheGamepadAlone()
+    {
+        RunToRaceStart();
+        for (var i = 0; i < 8 && Focused != "Settings"; i++) Pad(GamepadButton.DPadDown);
+        Assert.Equal("Settings", Focused);
+
+        Pad(GamepadButton.South);
+        Assert.True(SettingsWindow is { Actived: true });
+        Pad(GamepadButton.DPadRight);
+        Assert.Equal(100, Settings.Get(Setting.MasterVolume)); // already at the top: clamped
+        Pad(GamepadButton.DPadLeft);
+        Assert.Equal(90, Settings.Get(Setting.MasterVolume));
+        Pad(GamepadButton.East);
+
+        Assert.True(StartWindow.Actived);
+        Assert.Equal(Game.Flow.GameState.Init, Manager.State);
+    }
+
+    [Fact]
     public void Tab_DuringTheRace_NeverFocusesAButtonOfAHiddenWindow()
     {
         StartAndPauseByKeys();
@@ -127,6 +146,13 @@ public sealed class SettingsTests : MenuFixture
             var focused = EventSystem.Current.CurrentSelected!.GetComponent<Selectable>()!;
             Assert.True(focused.FocusFrame is { Enabled: true }, $"{focused.Name} on the {screen} screen has focus but no visible frame");
         }
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        Script.At(Host.FramesRun, input => input.PressGamepadButton(button));
+        Script.At(Host.FramesRun + 1, input => input.ReleaseGamepadButton(button));
+        Host.RunFrames(2);
     }
 
     private void AssertApplied(Setting setting, int value)
