@@ -70,18 +70,18 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Loads the system's faces (or the one <see cref="FontVariable"/> names); call with a window open.</summary>
     public static UiFonts Load()
     {
-        var codepoints = Codepoints();
+        var codepoints = s_codepoints;
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
-        var paths = TakePrefetched();
-        var regularPath = paths[0];
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, BakeSize, codepoints);
+        var (paths, bakes) = TakePrefetched();
+        var regular = FontFace.Load(bakes[0]) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
         if (regular is null)
         {
             Log.WarningOnce("[UiFonts] - no sans-serif TrueType font found (install fonts-dejavu-core); text uses Raylib's built-in font");
             return new UiFonts(FontFace.BuiltIn(), null, null, null);
         }
 
-        var fonts = new UiFonts(regular, LoadStyle(paths[1], codepoints), paths[2], paths[3], codepoints);
+        var bold = FontFace.Load(bakes[1]) ?? LoadStyle(paths[1], codepoints);
+        var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints);
         Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
     }
@@ -146,19 +146,42 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private static FontFace? LoadStyle(string? path, int[] codepoints) => path is null ? null : FontFace.Load(path, BakeSize, codepoints);
 
     private static readonly string[] s_styles = { "Regular", "Bold", "Italic", "Bold Italic" };
-    private static Task<string?[]>? s_prefetch;
+    private static readonly int[] s_codepoints = Codepoints();
+    private static Task<(string?[] Paths, FontBake?[] Bakes)>? s_prefetch;
 
     /// <summary>
-    /// Starts looking the four faces up (fontconfig is a process per face) on worker threads, so the
-    /// look-up runs while the window opens; <see cref="Load"/> waits for it, or looks up itself.
+    /// Starts the slow half of loading on worker threads, so it runs while the window opens: looking the
+    /// four faces up (fontconfig is a process per face) and rasterising the upright two into atlas images.
+    /// <see cref="Load"/> waits for it and uploads the atlases, or does it all itself when not started.
     /// </summary>
-    public static void Prefetch() => s_prefetch ??= Task.Run(FindAll);
+    public static void Prefetch()
+    {
+        if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 }) return;
+        s_prefetch ??= Task.Run(Prepare);
+    }
 
-    private static string?[] TakePrefetched()
+    private static (string?[] Paths, FontBake?[] Bakes) TakePrefetched()
     {
         var prefetch = s_prefetch;
         s_prefetch = null;
-        return prefetch is null ? FindAll() : prefetch.GetAwaiter().GetResult();
+        if (prefetch is null) return (FindAll(), new FontBake?[2]);
+        try
+        {
+            return prefetch.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "[UiFonts] - preparing the fonts ahead");
+            return (FindAll(), new FontBake?[2]);
+        }
+    }
+
+    private static (string?[] Paths, FontBake?[] Bakes) Prepare()
+    {
+        var paths = FindAll();
+        var bakes = new FontBake?[2];
+        Parallel.For(0, bakes.Length, i => bakes[i] = paths[i] is { } path ? FontBake.Rasterise(path, BakeSize, s_codepoints) : null);
+        return (paths, bakes);
     }
 
     private static string?[] FindAll()
