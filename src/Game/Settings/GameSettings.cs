@@ -15,7 +15,11 @@ public sealed partial class GameSettings : Behaviour
     private AudioSystem? m_audio;
     private UiSystem? m_ui;
 
-    /// <summary>Raised after a setting changed and was applied; the frame-rate overlay and the effects listen here.</summary>
+    /// <summary>
+    /// Raised after a setting changed and was applied. The hook for what lives elsewhere: the frame-rate
+    /// overlay reads <see cref="ShowFrameRate"/> and listens here, effects read <see cref="ShakeScale"/>.
+    /// A listener unsubscribes when it is destroyed (the event outlives worlds).
+    /// </summary>
     public static event Action<Setting>? Changed;
 
     public float MasterVolume => Get(Setting.MasterVolume) / 100f;
