@@ -2,15 +2,17 @@ using FreezeDash.Content.Game;
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Launch;
 
 namespace FreezeDash;
 
 /// <summary>Boots the game without a window, taps the start window, and says how far the race got.</summary>
 internal static class GameRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder)
+    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
+        SettingOverrides.Apply(world, overrides);
         GameContent.Boot(world);
         var host = new HeadlessHost(world, 1f / 60f);
         Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames.");

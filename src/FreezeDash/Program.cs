@@ -22,16 +22,24 @@ public static class Program
         var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
         var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
-        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, name, rank, progress or popup" };
-        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "name", "rank", "progress", "popup");
+        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, name, rank, progress, popup, pause or settings" };
+        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "name", "rank", "progress", "popup", "pause", "settings");
         var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f2 or f3" };
         demoKey.AcceptOnlyFromAmong("space", "f2", "f3");
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };
+        var resetProfile = new Option<bool>("--reset-profile") { Description = "Delete the stored profile (preferences and backup) first, then start as on a first launch" };
+        var setting = new Option<string[]>("--setting")
+        {
+            HelpName = "NAME=VALUE", Description = "Store a setting before starting, e.g. captions=on, text-size=150, music-volume=40 (repeatable)",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
+            resetProfile, setting, startupTime,
         };
         root.SetAction(result =>
         {
@@ -67,8 +75,16 @@ public static class Program
                 "error" => LogLevel.Error,
                 _ => LogLevel.Info,
             };
+            if (!SettingOverrides.TryParse(result.GetValue(setting) ?? [], out var overrides, out var settingError))
+            {
+                Console.Error.WriteLine(settingError);
+                return 2;
+            }
+
+            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime) };
+            if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
             if (options.Headless)
-                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
+                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();

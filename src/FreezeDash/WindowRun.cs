@@ -18,21 +18,44 @@ internal static class WindowRun
     public static int Run(LaunchOptions options)
     {
         using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile });
+        // The boot scene is built on a worker while the window opens (the slowest part of start-up under
+        // a software renderer); the window waits for it before it touches the world.
+        var boot = Task.Run(() => Boot(world, options));
+        using var window = new GameWindow(world, ToWindowOptions(options) with { WorldReady = boot });
+        AddLayers(window);
+        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo, options.DemoKey));
+        var ran = window.Run();
+        // A window that never opened did not wait: the world must not be disposed under the boot.
+        if (!boot.IsCompleted) ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
+        if (!ran) return 3;
+        if (options.StartupTime) ReportStartup(window);
+        return window.ScreenshotOk ? 0 : 4;
+    }
+
+    private static void Boot(World world, LaunchOptions options)
+    {
         if (options.Sample)
         {
             SampleWorld.Register(world);
             world.Scenes.LoadScene(SampleWorld.Name);
-        }
-        else
-        {
-            GameContent.Boot(world);
+            return;
         }
 
-        using var window = new GameWindow(world, ToWindowOptions(options));
-        AddLayers(window);
-        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo, options.DemoKey));
-        if (!window.Run()) return 3;
-        return window.ScreenshotOk ? 0 : 4;
+        SettingOverrides.Apply(world, options.SettingOverrides);
+        GameContent.Boot(world);
+    }
+
+    /// <summary>Process start to the first frame presented, as "startup: N ms to the first frame" on the console.</summary>
+    private static void ReportStartup(GameWindow window)
+    {
+        if (window.FirstFramePresentedAt is not { } presented)
+        {
+            Console.WriteLine("startup: no frame was presented");
+            return;
+        }
+
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Console.WriteLine($"startup: {(presented - started).TotalMilliseconds:0} ms to the first frame");
     }
 
     /// <summary>Everything the window draws and plays beyond the 3D scene.</summary>

@@ -33,20 +33,31 @@ public sealed class PixelCanvas
 
     /// <summary>Fills the rectangle from (x, y) to (x + w, y + h), in pixels.</summary>
     public PixelCanvas FillRect(float x, float y, float w, float h, Color color) =>
-        Shape(color, (px, py) => px >= x && px < x + w && py >= y && py < y + h);
+        Shape(color, (px, py) => px >= x && px < x + w && py >= y && py < y + h, x, y, x + w, y + h);
 
     public PixelCanvas FillCircle(float cx, float cy, float radius, Color color) =>
-        Shape(color, (px, py) => (px - cx) * (px - cx) + (py - cy) * (py - cy) <= radius * radius);
+        Shape(color, (px, py) => (px - cx) * (px - cx) + (py - cy) * (py - cy) <= radius * radius, cx - radius, cy - radius, cx + radius, cy + radius);
 
     public PixelCanvas FillRing(float cx, float cy, float outer, float inner, Color color) =>
         Shape(color, (px, py) =>
         {
             var d = (px - cx) * (px - cx) + (py - cy) * (py - cy);
             return d <= outer * outer && d >= inner * inner;
-        });
+        }, cx - outer, cy - outer, cx + outer, cy + outer);
 
     /// <summary>Fills a convex or star-shaped polygon given corner by corner (even-odd rule).</summary>
-    public PixelCanvas FillPolygon(Color color, params Vector2[] corners) => Shape(color, (px, py) => Inside(corners, px, py));
+    public PixelCanvas FillPolygon(Color color, params Vector2[] corners)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            min = Vector2.Min(min, corners[i]);
+            max = Vector2.Max(max, corners[i]);
+        }
+
+        return Shape(color, (px, py) => Inside(corners, px, py), min.X, min.Y, max.X, max.Y);
+    }
 
     /// <summary>A star with <paramref name="points"/> points centred at (cx, cy), one point straight up.</summary>
     public PixelCanvas FillStar(float cx, float cy, float outer, float inner, Color color, int points = 5)
@@ -70,10 +81,17 @@ public sealed class PixelCanvas
         return FillPolygon(color, from + normal, to + normal, to - normal, from - normal);
     }
 
-    private PixelCanvas Shape(Color color, Func<float, float, bool> inside)
+    // Only the pixels of the shape's bounding box are sampled: outside it no sample can hit, and a
+    // start-up mark of a dozen shapes takes a fraction of the time.
+    private PixelCanvas Shape(Color color, Func<float, float, bool> inside, float minX, float minY, float maxX, float maxY)
     {
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        if (!(minX <= maxX) || !(minY <= maxY)) return this;
+        var fromX = Math.Clamp((int)MathF.Floor(minX) - 1, 0, Width);
+        var toX = Math.Clamp((int)MathF.Ceiling(maxX) + 1, 0, Width);
+        var fromY = Math.Clamp((int)MathF.Floor(minY) - 1, 0, Height);
+        var toY = Math.Clamp((int)MathF.Ceiling(maxY) + 1, 0, Height);
+        for (var y = fromY; y < toY; y++)
+        for (var x = fromX; x < toX; x++)
         {
             var hits = 0;
             for (var s = 0; s < 4; s++)

@@ -15,6 +15,7 @@ public sealed partial class GameWindow
         var start = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
+        ApplyScreenRequests();
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         World.Screen.SetSize(width, height);
@@ -70,19 +71,22 @@ public sealed partial class GameWindow
         if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)
             m_screenshotWritten = Screenshot.WritePng(path);
         Raylib_cs.Raylib.EndDrawing();
+        FirstFramePresentedAt ??= DateTime.UtcNow;
         return raylibTicks + Stopwatch.GetTimestamp() - endStart;
     }
 
-    private static void HandleWindowKeys()
+    // F11 or Alt+Enter flip the screen's request, so the game sees the change like its own.
+    private void HandleWindowKeys()
     {
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            ToggleFullscreen();
+            World.Screen.Fullscreen = !World.Screen.Fullscreen;
     }
 
     private void TrackFocus()
     {
-        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        // A minimised window counts as left, whatever the window manager says of its focus.
+        var focused = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
         World.Screen.HasFocus = focused;
         // Keys held when the window lost the focus will never be seen going up.
         if (m_hadFocus && !focused) World.Input.ReleaseAll();

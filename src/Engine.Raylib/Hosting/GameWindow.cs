@@ -17,6 +17,8 @@ public sealed partial class GameWindow : IDisposable
     private SceneRenderer? m_renderer;
     private bool m_open;
     private bool m_hadFocus = true;
+    private bool m_fullscreen;
+    private bool m_vsync;
     private bool m_screenshotWritten;
     private int m_lastDrawCount;
     private volatile bool m_closeRequested;
@@ -40,6 +42,9 @@ public sealed partial class GameWindow : IDisposable
     public FrameTimings? Timings { get; }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>When the first frame was presented (UTC); none before it.</summary>
+    public DateTime? FirstFramePresentedAt { get; private set; }
 
     /// <summary>Whether the screenshot asked for was written (true when none was asked for).</summary>
     public bool ScreenshotOk => Options.ScreenshotPath is null || m_screenshotWritten;
@@ -103,11 +108,15 @@ public sealed partial class GameWindow : IDisposable
         }
 
         m_open = true;
+        if (!AwaitWorldReady()) return false;
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
-        if (Options.Fullscreen) ToggleFullscreen();
+        if (Options.Fullscreen) World.Screen.Fullscreen = true;
+        m_vsync = Options.VSync;
+        if (!Options.VSync) World.Screen.VSync = false;
+        ApplyScreenRequests();
 
         Audio.Open(Options.Mute);
         m_renderer = new SceneRenderer();
@@ -116,6 +125,22 @@ public sealed partial class GameWindow : IDisposable
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
         return true;
+    }
+
+    /// <summary>Waits for the world being built while the window opened (<see cref="WindowOptions.WorldReady"/>); false if that failed.</summary>
+    private bool AwaitWorldReady()
+    {
+        if (Options.WorldReady is not { } ready) return true;
+        try
+        {
+            ready.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "[GameWindow] - building the world while the window opened");
+            return false;
+        }
     }
 
     private void Close()
@@ -134,4 +159,22 @@ public sealed partial class GameWindow : IDisposable
     public void Dispose() => Close();
 
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Brings the window to what the game asked for on its screen: fullscreen or not, vsync or not.</summary>
+    private void ApplyScreenRequests()
+    {
+        var screen = World.Screen;
+        if (screen.Fullscreen != m_fullscreen)
+        {
+            m_fullscreen = screen.Fullscreen;
+            ToggleFullscreen();
+        }
+
+        // A run without vsync (a benchmark) measures work, not the wait for the display: it keeps it off.
+        var vsync = screen.VSync && Options.VSync;
+        if (vsync == m_vsync) return;
+        m_vsync = vsync;
+        if (vsync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 }

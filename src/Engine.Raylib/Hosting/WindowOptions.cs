@@ -26,6 +26,11 @@ public sealed record WindowOptions
     public float? FixedStep { get; init; }
     /// <summary>A layer drives the pointer (a demo bot): the mouse is not read, so it cannot overwrite the script.</summary>
     public bool ScriptedPointer { get; init; }
+    /// <summary>
+    /// Work on the world (the game's boot) running on another thread while the window opens; the window
+    /// touches the world only once it is done. None: the world is ready already.
+    /// </summary>
+    public Task? WorldReady { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>
     public bool RecordTimings { get; init; }
 }

@@ -32,9 +32,21 @@ internal sealed class FontFace : IDisposable
     /// <summary>Distance from the top of a glyph box down to the baseline, as a share of the size.</summary>
     public float Ascent { get; private set; } = 0.8f;
 
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints) =>
+        FromFont(Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length), path);
+
+    /// <summary>A face from an atlas rasterised ahead (on a worker); none for no bake.</summary>
+    public static FontFace? Load(FontBake? bake)
     {
-        var font = Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        if (bake is null) return null;
+        var font = bake.Upload();
+        var face = FromFont(font, bake.Path);
+        if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
+        return face;
+    }
+
+    private static FontFace? FromFont(Font font, string path)
+    {
         // Raylib answers a file it cannot read with its own default font, which is not ours to unload.
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 ||
             font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)

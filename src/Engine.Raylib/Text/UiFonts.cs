@@ -17,8 +17,12 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly FontFace m_regular;
     private readonly FontFace? m_bold;
-    private readonly FontFace? m_italic;
-    private readonly FontFace? m_boldItalic;
+    private FontFace? m_italic;
+    private FontFace? m_boldItalic;
+    // The slanted faces are baked on first use: few texts are italic, and start-up should not wait for them.
+    private string? m_italicPath;
+    private string? m_boldItalicPath;
+    private readonly int[]? m_codepoints;
 
     private UiFonts(FontFace regular, FontFace? bold, FontFace? italic, FontFace? boldItalic)
     {
@@ -26,6 +30,32 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         m_bold = bold;
         m_italic = italic;
         m_boldItalic = boldItalic;
+    }
+
+    private UiFonts(FontFace regular, FontFace? bold, string? italicPath, string? boldItalicPath, int[] codepoints)
+        : this(regular, bold, null, null)
+    {
+        m_italicPath = italicPath;
+        m_boldItalicPath = boldItalicPath;
+        m_codepoints = codepoints;
+    }
+
+    private FontFace? Italic
+    {
+        get
+        {
+            if (m_italic is null && m_italicPath is { } path) (m_italic, m_italicPath) = (LoadStyle(path, m_codepoints!), null);
+            return m_italic;
+        }
+    }
+
+    private FontFace? BoldItalic
+    {
+        get
+        {
+            if (m_boldItalic is null && m_boldItalicPath is { } path) (m_boldItalic, m_boldItalicPath) = (LoadStyle(path, m_codepoints!), null);
+            return m_boldItalic;
+        }
     }
 
     /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
@@ -40,18 +70,19 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Loads the system's faces (or the one <see cref="FontVariable"/> names); call with a window open.</summary>
     public static UiFonts Load()
     {
-        var codepoints = Codepoints();
+        var codepoints = s_codepoints;
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
-        var regularPath = FontFinder.Find("Regular");
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, BakeSize, codepoints);
+        var (paths, bakes) = TakePrefetched();
+        var regular = FontFace.Load(bakes[0]) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
         if (regular is null)
         {
             Log.WarningOnce("[UiFonts] - no sans-serif TrueType font found (install fonts-dejavu-core); text uses Raylib's built-in font");
             return new UiFonts(FontFace.BuiltIn(), null, null, null);
         }
 
-        var fonts = new UiFonts(regular, LoadStyle("Bold", codepoints), LoadStyle("Italic", codepoints), LoadStyle("Bold Italic", codepoints));
-        Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {fonts.m_italic?.Source ?? "upright"})");
+        var bold = FontFace.Load(bakes[1]) ?? LoadStyle(paths[1], codepoints);
+        var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints);
+        Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
     }
 
@@ -88,12 +119,12 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         var italic = (style & TextStyle.Italic) != 0;
         fakeBold = false;
         fakeItalic = false;
-        if (bold && italic && m_boldItalic is not null) return m_boldItalic;
+        if (bold && italic && BoldItalic is { } boldItalic) return boldItalic;
         if (bold && !italic && m_bold is not null) return m_bold;
-        if (italic && m_italic is not null)
+        if (italic && Italic is { } slanted)
         {
             fakeBold = bold;
-            return m_italic;
+            return slanted;
         }
 
         fakeBold = bold && (!HasTrueType || m_bold is null || italic);
@@ -112,8 +143,53 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         m_regular.Dispose();
     }
 
-    private static FontFace? LoadStyle(string style, int[] codepoints) =>
-        FontFinder.Find(style) is { } path ? FontFace.Load(path, BakeSize, codepoints) : null;
+    private static FontFace? LoadStyle(string? path, int[] codepoints) => path is null ? null : FontFace.Load(path, BakeSize, codepoints);
+
+    private static readonly string[] s_styles = { "Regular", "Bold", "Italic", "Bold Italic" };
+    private static readonly int[] s_codepoints = Codepoints();
+    private static Task<(string?[] Paths, FontBake?[] Bakes)>? s_prefetch;
+
+    /// <summary>
+    /// Starts the slow half of loading on worker threads, so it runs while the window opens: looking the
+    /// four faces up (fontconfig is a process per face) and rasterising the upright two into atlas images.
+    /// <see cref="Load"/> waits for it and uploads the atlases, or does it all itself when not started.
+    /// </summary>
+    public static void Prefetch()
+    {
+        if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 }) return;
+        s_prefetch ??= Task.Run(Prepare);
+    }
+
+    private static (string?[] Paths, FontBake?[] Bakes) TakePrefetched()
+    {
+        var prefetch = s_prefetch;
+        s_prefetch = null;
+        if (prefetch is null) return (FindAll(), new FontBake?[2]);
+        try
+        {
+            return prefetch.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "[UiFonts] - preparing the fonts ahead");
+            return (FindAll(), new FontBake?[2]);
+        }
+    }
+
+    private static (string?[] Paths, FontBake?[] Bakes) Prepare()
+    {
+        var paths = FindAll();
+        var bakes = new FontBake?[2];
+        Parallel.For(0, bakes.Length, i => bakes[i] = paths[i] is { } path ? FontBake.Rasterise(path, BakeSize, s_codepoints) : null);
+        return (paths, bakes);
+    }
+
+    private static string?[] FindAll()
+    {
+        var paths = new string?[s_styles.Length];
+        Parallel.For(0, s_styles.Length, i => paths[i] = FontFinder.Find(s_styles[i]));
+        return paths;
+    }
 
     // Printable ASCII, Latin-1 and the typographic marks players type or we write.
     private static int[] Codepoints()

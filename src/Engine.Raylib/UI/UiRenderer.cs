@@ -21,6 +21,9 @@ public sealed partial class UiRenderer : WindowLayer
     private float m_screenHeight;
     private float m_logicalScale = 1f;
 
+    /// <summary>Made before the window opens: the font files are looked up meanwhile.</summary>
+    public UiRenderer() => UiFonts.Prefetch();
+
     /// <summary>The fonts, once the window is open.</summary>
     public UiFonts? Fonts { get; private set; }
 

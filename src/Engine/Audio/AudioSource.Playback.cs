@@ -97,7 +97,10 @@ public sealed partial class AudioSource
         if (m_voice >= 0) device.SetVolume(m_voice, EffectiveVolume);
     }
 
-    private float EffectiveVolume => m_mute ? 0f : m_volume * System.MasterVolume;
+    /// <summary>The gain the device is given: the source's volume through its channel and the master volume, or 0 when muted.</summary>
+    public float OutputVolume => m_mute ? 0f : m_volume * System.OutputGain(m_channel);
+
+    private float EffectiveVolume => OutputVolume;
 
     // Looked up once: finding a system by type costs an allocation.
     private AudioSystem System => m_system ??= GameObject.World.GetSystem<AudioSystem>();

@@ -14,6 +14,7 @@ public sealed partial class AudioSource : Component, ISlotted
     private float m_volume = 1f;
     private float m_pitch = 1f;
     private bool m_mute;
+    private AudioChannel m_channel;
     [NonSerialized] private int m_systemSlot = -1;
 
     int ISlotted.Slot
@@ -35,6 +36,17 @@ public sealed partial class AudioSource : Component, ISlotted
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>The volume control this source answers to (<see cref="AudioSystem.SetChannelVolume"/>).</summary>
+    public AudioChannel Channel
+    {
+        get => m_channel;
+        set
+        {
+            m_channel = value;
+            RefreshVolume();
+        }
+    }
 
     /// <summary>Play the clip when the source is enabled; off by default, so recycled sources stay quiet.</summary>
     public bool PlayOnAwake { get; set; }

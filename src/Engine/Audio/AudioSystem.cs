@@ -9,6 +9,8 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly SlotList<AudioSource> m_playing = new();
     private float m_masterVolume = 1f;
+    private readonly float[] m_channelVolumes = { 1f, 1f };
+    private bool m_muted;
 
     private IAudioBackend? m_backend;
 
@@ -41,8 +43,45 @@ public sealed class AudioSystem : EngineSystem
             }
 
             m_masterVolume = Mathx.Clamp01(value);
-            for (var i = 0; i < m_playing.Length; i++) m_playing[i]?.RefreshVolume();
+            RefreshVolumes();
         }
+    }
+
+    /// <summary>Silences every source at once without losing the volumes (the window was left); timing goes on.</summary>
+    public bool Muted
+    {
+        get => m_muted;
+        set
+        {
+            if (value == m_muted) return;
+            m_muted = value;
+            RefreshVolumes();
+        }
+    }
+
+    public float GetChannelVolume(AudioChannel channel) => IsChannel(channel) ? m_channelVolumes[(int)channel] : 0f;
+
+    /// <summary>The volume, 0 to 1, of every source on <paramref name="channel"/>; playing ones follow at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        if (!IsChannel(channel) || !float.IsFinite(volume))
+        {
+            Log.Warning($"[Audio] - ignored volume {volume} for channel {channel}");
+            return;
+        }
+
+        m_channelVolumes[(int)channel] = Mathx.Clamp01(volume);
+        RefreshVolumes();
+    }
+
+    /// <summary>Master times channel, or 0 while muted.</summary>
+    internal float OutputGain(AudioChannel channel) => m_muted ? 0f : m_masterVolume * GetChannelVolume(channel);
+
+    private static bool IsChannel(AudioChannel channel) => channel is AudioChannel.Effects or AudioChannel.Music;
+
+    private void RefreshVolumes()
+    {
+        for (var i = 0; i < m_playing.Length; i++) m_playing[i]?.RefreshVolume();
     }
 
     /// <summary>The device to start a voice on, or none (warned about once) when there is none.</summary>

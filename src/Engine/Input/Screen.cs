@@ -12,4 +12,16 @@ public static class Screen
     public static ScreenOrientation Orientation => State.Orientation;
     public static bool IsHandheld => State.IsHandheld;
     public static bool HasFocus => State.HasFocus;
+
+    public static bool Fullscreen
+    {
+        get => State.Fullscreen;
+        set => State.Fullscreen = value;
+    }
+
+    public static bool VSync
+    {
+        get => State.VSync;
+        set => State.VSync = value;
+    }
 }

@@ -35,6 +35,12 @@ public sealed class ScreenState
     /// <summary>Whether the window currently has the focus (a host clears it when the window is left).</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Whether the window fills the display; the game asks for it here and the host applies it (and reports the player's F11 here too).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Whether frames wait for the display's refresh; the game asks, the host applies it.</summary>
+    public bool VSync { get; set; } = true;
+
     /// <summary>Sets the window size; sizes below one pixel count as one, so nothing divides by zero.</summary>
     public void SetSize(int width, int height)
     {

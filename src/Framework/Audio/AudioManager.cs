@@ -85,7 +85,10 @@ public sealed partial class AudioManager : Behaviour
             var carrier = new GameObject();
             carrier.Transform.SetParent(m_root);
             carrier.Transform.Position = Vector3.Zero;
-            m_bgmAudioSources.Add(carrier.AddComponent<AudioSource>());
+            var source = carrier.AddComponent<AudioSource>();
+            // The player's music volume governs these two; effect sources stay on the effects channel.
+            source.Channel = AudioChannel.Music;
+            m_bgmAudioSources.Add(source);
         }
     }
 

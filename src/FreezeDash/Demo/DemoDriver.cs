@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.UI;
 
 namespace FreezeDash.Demo;
 
@@ -17,6 +18,7 @@ internal sealed partial class DemoDriver : WindowLayer
     private const float CountHold = 0.15f;
     private const float CaughtHold = 0.1f;
     private const float FinishHold = 1.6f;
+    private const float MenuHold = 0.5f;
     /// <summary>Counts seen before the count shot: a number in the middle of the sequence.</summary>
     private const int CountShotAt = 2;
     private readonly DemoMode m_mode;
@@ -26,6 +28,8 @@ internal sealed partial class DemoDriver : WindowLayer
     private bool m_tapped;
     private bool m_held;
     private float m_momentAt = -1f;
+    private KeyCode m_heldKey = KeyCode.None;
+    private int m_keysSent;
 
     /// <param name="keyAtMoment">A key the bot taps once on reaching its moment (a screenshot key, F3); none taps nothing.</param>
     public DemoDriver(DemoMode mode, KeyCode keyAtMoment = KeyCode.None)
@@ -103,7 +107,35 @@ internal sealed partial class DemoDriver : WindowLayer
             case DemoMode.Popup:
                 MarkMoment(world, KnockSomeoneDown(input, centre, manager.State == GameState.Play && counting));
                 break;
+            case DemoMode.Pause:
+            case DemoMode.Settings:
+                PlayKeys(input, manager, counting && watcher!.CurrentCount >= CountShotAt);
+                MarkMoment(world, m_mode == DemoMode.Pause ? manager.IsPaused : SettingsUI.IsHoldingKeys());
+                break;
         }
+    }
+
+    /// <summary>By keyboard, as a player would: Escape mid-count pauses; for the settings, Down to "Settings" and Enter.</summary>
+    private void PlayKeys(InputState input, MainGameMgr manager, bool midCount)
+    {
+        if (m_heldKey != KeyCode.None)
+        {
+            input.ReleaseKey(m_heldKey);
+            m_heldKey = KeyCode.None;
+            return;
+        }
+
+        var next = m_keysSent switch
+        {
+            0 when midCount => KeyCode.Escape,
+            1 when manager.IsPaused && m_mode == DemoMode.Settings => KeyCode.DownArrow,
+            2 => KeyCode.Return,
+            _ => KeyCode.None,
+        };
+        if (next == KeyCode.None) return;
+        input.PressKey(next);
+        m_heldKey = next;
+        m_keysSent++;
     }
 
     /// <summary>Holds a forward drag from the middle of the screen while asked to run, lets go otherwise.</summary>
@@ -154,6 +186,7 @@ internal sealed partial class DemoDriver : WindowLayer
             DemoMode.Name => NameHold,
             DemoMode.Progress => ProgressHold,
             DemoMode.Popup => PopupHold,
+            DemoMode.Pause or DemoMode.Settings => MenuHold,
             _ => FinishHold,
         };
         if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) m_window?.RequestClose();

@@ -19,4 +19,8 @@ internal enum DemoMode
     Progress,
     /// <summary>Picks up a weapon, knocks a computer runner down and ends on its "+10".</summary>
     Popup,
+    /// <summary>Tapped, then paused mid-count with Escape: the pause window.</summary>
+    Pause,
+    /// <summary>Paused, then the pause window's Settings: the settings window.</summary>
+    Settings,
 }

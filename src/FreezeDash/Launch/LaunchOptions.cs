@@ -23,6 +23,10 @@ internal sealed record LaunchOptions
     public Demo.DemoMode? Demo { get; init; }
     /// <summary>A key the demo bot taps once at its moment (the screenshot keys, F3); none taps nothing.</summary>
     public Engine.KeyCode DemoKey { get; init; } = Engine.KeyCode.None;
+    /// <summary>Settings written into the profile before the game starts.</summary>
+    public IReadOnlyList<(FreezeDash.Game.Settings.Setting Setting, int Value)> SettingOverrides { get; init; } = [];
+    /// <summary>Print the time from process start to the first frame on screen.</summary>
+    public bool StartupTime { get; init; }
 
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;

@@ -10,6 +10,7 @@ public static class Consts
         public static readonly string CommonStartUI = "CommonStartUI";
         public static readonly string MainHUD = "MainHUD";
         public static readonly string PauseUI = "PauseUI";
+        public static readonly string SettingsUI = "SettingsUI";
     }
 
     public static class UILayer

@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Game.Settings;
 using OXA;
 
 namespace FreezeDash.Game.Flow;
@@ -9,7 +10,12 @@ public sealed class InitScene : Behaviour
     /// <summary>Set by the boot scene when the splash logo joins; until then the boot goes on at once.</summary>
     public Action<Action>? m_playLogo;
 
-    protected override void Awake() => PublisherSdk.Current.Initialize();
+    protected override void Awake()
+    {
+        PublisherSdk.Current.Initialize();
+        // The player's volumes, window mode and text size hold from the first frame on.
+        _ = Singleton<GameSettings>.Instance;
+    }
 
     protected override void Start()
     {

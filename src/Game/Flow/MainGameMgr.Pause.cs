@@ -17,7 +17,8 @@ public sealed partial class MainGameMgr
     {
         if (m_isPaused)
         {
-            if (MenuKeys.PausePressed() || MenuKeys.BackPressed()) Resume();
+            // Over the pause window, the settings window takes Escape and B for itself.
+            if ((MenuKeys.PausePressed() || MenuKeys.BackPressed()) && !SettingsUI.IsHoldingKeys()) Resume();
             return;
         }
 
@@ -38,7 +39,10 @@ public sealed partial class MainGameMgr
     {
         if (!m_isPaused) return;
         EndPause();
-        MainGameUIMgr.Instance?.CloseUI(Consts.UI.PauseUI);
+        var manager = MainGameUIMgr.Instance;
+        manager?.CloseUI(Consts.UI.PauseUI);
+        if (manager is not null && manager.HasUI(Consts.UI.SettingsUI) && manager.GetUI(Consts.UI.SettingsUI) is { Actived: true })
+            manager.CloseUI(Consts.UI.SettingsUI);
     }
 
     /// <summary>Leaves the race for a fresh one, through the same cover as the finish window's button.</summary>

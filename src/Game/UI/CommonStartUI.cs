@@ -9,8 +9,9 @@ using OXA.Event;
 namespace FreezeDash.Game.UI;
 
 /// <summary>The window over the course before a race: a looping gesture tutorial and a full-screen tap area.</summary>
-public sealed partial class CommonStartUI : UIWindow
+public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
 {
+    public Button? m_settings;
     public GameObject? m_joyStickRoot;
     public GameObject? m_slideRoot;
     public GameObject? m_tapRoot;
@@ -30,6 +31,13 @@ public sealed partial class CommonStartUI : UIWindow
 
     public bool IsDisable => m_isDisable;
 
+    public Button? SettingsButton => m_settings;
+
+    public void OnClickSettings()
+    {
+        if (m_actived && m_tapStartArea is { ActiveSelf: true }) SettingsUI.Open(Consts.UI.CommonStartUI);
+    }
+
     public void Init(CommonStartUIType uiType)
     {
         m_joyStickRoot?.SetActive(uiType == CommonStartUIType.JoyStick);
@@ -47,10 +55,15 @@ public sealed partial class CommonStartUI : UIWindow
         m_isDisable = false;
     }
 
-    // Enter, Space or the pad's A taps the start area, while it is shown and waiting.
+    // Enter, Space or the pad's A taps the start area, while it is shown and waiting; with one of the window's
+    // buttons focused (Tab, the arrows, the d-pad), Space or A press that one instead and Enter reaches it
+    // through the event system.
     protected override void Update()
     {
-        if (m_actived && m_tapStartArea is { ActiveSelf: true } && MenuKeys.ConfirmPressed()) OnTap();
+        if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys()) return;
+        // Up, down or the d-pad reach the small buttons (steering only starts with the race).
+        if (MenuNavigation.Navigate(Transform) || MenuNavigation.FocusedButtonIn(Transform) is not null) return;
+        if (MenuKeys.ConfirmPressed()) OnTap();
     }
 
     public void OnTap()

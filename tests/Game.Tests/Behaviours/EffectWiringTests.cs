@@ -2,6 +2,7 @@ using FreezeDash.Engine.Particles;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Fx;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;
 using OXA;
 using OXA.Event;
@@ -103,6 +104,22 @@ public sealed class EffectWiringTests : RaceFixture
     }
 
     [Fact]
+    public void ShowFrameRateSetting_InTheRace_ShowsTheWindowAndF3StoresItsChoice()
+    {
+        RunToRaceStart();
+        var overlay = GameObject.FindFirstObjectByType<HUDFPS>(includeInactive: true)!;
+        var settings = Singleton<GameSettings>.Instance;
+        settings.Set(Setting.ShowFrameRate, 1);
+        Host.RunFrames(2);
+        Assert.True(overlay.GameObject.ActiveSelf);
+
+        Script.KeyPress(Host.FramesRun, KeyCode.F3);
+        Host.RunFrames(3);
+        Assert.False(overlay.GameObject.ActiveSelf);
+        Assert.Equal(0, settings.Get(Setting.ShowFrameRate));
+    }
+
+    [Fact]
     public void Space_OnTheStartWindow_StartsTheRaceAndTakesNoScreenshot()
     {
         RunToRaceStart();
@@ -116,12 +133,11 @@ public sealed class EffectWiringTests : RaceFixture
     }
 
     [Fact]
-    public void Space_WhileTheRaceRuns_WritesAScreenshotThoughTheTappedStartAreaKeepsTheSelection()
+    public void Space_WhileTheRaceRuns_WritesAScreenshotWhateverTheTapLeftSelected()
     {
         RunToRaceStart();
         var pictures = AimScreenShots();
         TapToStart();
-        Assert.NotNull(World.GetSystem<Engine.UI.UiSystem>().Events.CurrentSelected);
 
         Script.KeyPress(Host.FramesRun, KeyCode.Space);
         Host.RunFrames(3);

@@ -32,7 +32,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time" })
             Assert.Contains(option, run.Output);
     }
 

@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.UI;
 using OXA;
 using OXA.Audio;
 using OXA.Event;
@@ -79,6 +80,7 @@ public sealed class RaceSounds : Behaviour
     private static EventResult? Play(string effect)
     {
         Singleton<AudioManager>.Instance.PlaySFX(effect, 1f);
+        CaptionUI.ShowFor(effect);
         return null;
     }
 }

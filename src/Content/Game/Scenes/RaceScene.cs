@@ -119,6 +119,7 @@ public static partial class RaceScene
         uiCamera.Depth = 1f;
         uiCamera.Orthographic = true;
         var canvas = UiKit.Canvas("UICanvas", 0);
+        CaptionBar.Build();
         var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();
         manager.UICamera = uiCamera;
         manager.UICavas = canvas;

@@ -4,7 +4,7 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>"UI/PauseUI": a shade over the held race, "Paused", and the resume and quit buttons.</summary>
+/// <summary>"UI/PauseUI": a shade over the held race, "Paused", and the resume, settings and quit buttons.</summary>
 internal static class PauseWindow
 {
     public static GameObject Build()
@@ -13,12 +13,15 @@ internal static class PauseWindow
         UiKit.Stretch("Shade", window.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         var middle = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Image("Panel", window.Transform, middle, Vector2.Zero, new Vector2(760f, 700f), Color.FromBytes(250, 250, 255));
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(700f, 160f), "Paused", 100f,
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(700f, 160f), "Paused", 100f,
             Color.FromBytes(40, 40, 60));
-        window.m_resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 150f),
+        window.m_resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(560f, 140f),
             Color.FromBytes(60, 190, 90), "Resume", 70f);
         window.m_resume.Clicked += window.OnClickResume;
-        window.m_quit = UiKit.Button("Quit", panel.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(560f, 130f),
+        window.m_settings = UiKit.Button("Settings", panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(560f, 120f),
+            Color.FromBytes(70, 110, 200), "Settings", 60f);
+        window.m_settings.Clicked += window.OnClickSettings;
+        window.m_quit = UiKit.Button("Quit", panel.Transform, new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(560f, 120f),
             Color.FromBytes(190, 80, 80), "Quit race", 60f);
         window.m_quit.Clicked += window.OnClickQuit;
         return window.GameObject;

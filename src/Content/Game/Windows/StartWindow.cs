@@ -9,7 +9,7 @@ namespace FreezeDash.Content.Game.Windows;
 
 /// <summary>
 /// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Drag to move"),
-/// the other modes' art, a full-screen tap area, and a small "Privacy" button in the corner.
+/// the other modes' art, a full-screen tap area, a small "Privacy" button in one corner and "Settings" in another.
 /// </summary>
 internal static class StartWindow
 {
@@ -23,7 +23,10 @@ internal static class StartWindow
         // The tap area first, so every other element draws above it.
         var tap = UiKit.Stretch("TapStartArea", window.Transform);
         tap.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
-        tap.AddComponent<Button>().Clicked += window.OnTap;
+        var tapButton = tap.AddComponent<Button>();
+        tapButton.Clicked += window.OnTap;
+        // Enter, Space or A tap it already; the focus goes to the small buttons, where it can be seen.
+        tapButton.Navigable = false;
         window.m_tapStartArea = tap;
 
         var joyStick = UiKit.Stretch("JoyStick", window.Transform);
@@ -56,6 +59,9 @@ internal static class StartWindow
         var name = UiKit.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
             new Color(0f, 0f, 0f, 0.45f), "Name", 36f);
         name.Clicked += OpenNameEntry;
+        window.m_settings = UiKit.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
+            new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
+        window.m_settings.Clicked += window.OnClickSettings;
         return window.GameObject;
     }
 

@@ -56,12 +56,20 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A button with a coloured face and a caption.</summary>
+    /// <summary>The keyboard focus: a bright frame round the focused button.</summary>
+    public static readonly Color FocusColor = Color.FromBytes(255, 214, 40);
+
+    /// <summary>A button with a coloured face, a caption and a focus frame that shows while it has the keyboard focus.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color face,
         string caption, float fontSize)
     {
         var image = Image(name, parent, anchor, offset, size, face);
         var button = image.GameObject.AddComponent<Button>();
+        var frame = image.GameObject.AddComponent<Outline>();
+        frame.EffectColor = FocusColor;
+        frame.EffectDistance = new Vector2(9f, 9f);
+        frame.Enabled = false;
+        button.FocusFrame = frame;
         Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
         return button;
     }

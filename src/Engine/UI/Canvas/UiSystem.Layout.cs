@@ -80,7 +80,7 @@ public sealed partial class UiSystem
         {
             selectable.m_groupsAllowInteraction = inherited.Interactable;
             selectable.ApplyTint();
-            if (selectable.IsInteractable()) Events.m_navigation.Add(selectable);
+            if (selectable.IsInteractable() && selectable.Navigable && IsShown(node, inherited)) Events.m_navigation.Add(selectable);
         }
 
         if ((graphic is not null || mask is not null) && TryScreenRect(node, out var screenRect))
@@ -99,13 +99,26 @@ public sealed partial class UiSystem
 
     private void AddItem(Graphic graphic, RectTransform node, Rect screenRect, in Inherited inherited, Shadow? shadow, Outline? outline, GrayscaleEffect? grayscale)
     {
-        if (graphic is TextLabel label) label.RefreshLayout();
+        if (graphic is TextLabel label)
+        {
+            label.SetTextScale(m_canvas!.RenderMode == RenderMode.WorldSpace ? 1f : TextScale);
+            label.RefreshLayout();
+        }
         var rect = node.Rect;
         var pixelScale = rect.Height > 0f ? screenRect.Height / rect.Height : rect.Width > 0f ? screenRect.Width / rect.Width : m_canvas!.ScaleFactor;
         var color = graphic.Color * graphic.Tint;
         color = color.WithAlpha(color.A * inherited.Alpha);
         m_canvas!.m_drawItems.Add(new UiDrawItem(graphic, screenRect, inherited.IsClipped, inherited.Clip, color, inherited.Alpha,
             pixelScale, inherited.BlocksRaycasts, inherited.Interactable, shadow, outline, grayscale));
+    }
+
+    // Focus goes only where the player can see: not to a window parked off screen, nor under a group faded to nothing.
+    private bool IsShown(RectTransform node, in Inherited inherited)
+    {
+        if (!(inherited.Alpha > 0f)) return false;
+        if (!TryScreenRect(node, out var rect)) return false;
+        var screen = World.Screen;
+        return rect.XMax > 0f && rect.YMax > 0f && rect.XMin < screen.Width && rect.YMin < screen.Height;
     }
 
     /// <summary>The node's rectangle in screen pixels: its projected corners' bounds. False when it cannot be seen.</summary>

@@ -29,6 +29,26 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Root canvases in drawing order: world space, then screen space with a camera, then overlay; each by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases => m_sorted;
 
+    public const float MinTextScale = 0.5f;
+    public const float MaxTextScale = 2f;
+    private float m_textScale = 1f;
+
+    /// <summary>Text labels on screen canvases grow by this (the player's text size setting, see <see cref="TextLabel.LargeTextSize"/>); they lay out again when it changes.</summary>
+    public float TextScale
+    {
+        get => m_textScale;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Log.Warning($"[UiSystem] - ignored text scale {value}");
+                return;
+            }
+
+            m_textScale = Math.Clamp(value, MinTextScale, MaxTextScale);
+        }
+    }
+
     /// <summary>Lays out now (the frame does this itself; call it after changing the UI outside a frame).</summary>
     public void RefreshLayout()
     {

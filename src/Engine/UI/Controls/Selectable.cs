@@ -14,8 +14,14 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard's focus order includes this; off for a press-anywhere area that keys reach by other means.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
     public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>An outline on the target graphic that is switched on only while this has keyboard focus: the visible focus.</summary>
+    public Outline? FocusFrame { get; set; }
 
     public Color NormalColor { get; set; } = Color.White;
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
@@ -69,5 +75,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         var graphic = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (graphic is not null) graphic.Tint = CurrentTint;
+        var focused = m_selected && IsInteractable() && IsActiveAndEnabled;
+        if (FocusFrame is { IsDestroyed: false } frame && frame.Enabled != focused) frame.Enabled = focused;
     }
 }

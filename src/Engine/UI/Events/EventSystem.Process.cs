@@ -19,6 +19,8 @@ public sealed partial class EventSystem
         if (input.GetPointerUp(0)) Release(over);
         if (input.ScrollDelta != 0f) Send(FindHandler(over, UiEvent.Scroll), UiEvent.Scroll);
 
+        // Focus left on a button whose window has since gone away must not take a key press.
+        if (CurrentSelected is { } focused && !IsNavigable(focused)) SetSelected(null);
         if (input.GetKeyDown(KeyCode.Tab))
             MoveFocus(input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? -1 : 1);
         else if ((input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) && CurrentSelected is { } submitted)
@@ -26,6 +28,15 @@ public sealed partial class EventSystem
 
         if (CurrentSelected is { } selected) Send(selected, UiEvent.UpdateSelected);
         else m_selected = null;
+    }
+
+    /// <summary>Whether the object can keep keyboard focus: it is no selectable, or one in the focus order.</summary>
+    private bool IsNavigable(GameObject gameObject)
+    {
+        if (gameObject.GetComponent<Selectable>() is null) return true;
+        for (var i = 0; i < m_navigation.Count; i++)
+            if (ReferenceEquals(m_navigation[i].GameObject, gameObject)) return true;
+        return false;
     }
 
     private void UpdateHover(GameObject? over)

@@ -160,7 +160,7 @@ public sealed partial class TextLabel
             if (run.Start < end && run.Start + run.Length > start) size = MathF.Max(size, run.FontSize);
         }
 
-        return measurer.LineHeight(size > 0f ? size : m_fontSize);
+        return measurer.LineHeight(size > 0f ? size : ScaledFontSize);
     }
 
     private void PlaceSegments(Rect rect)

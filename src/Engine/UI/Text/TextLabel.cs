@@ -18,6 +18,8 @@ public sealed partial class TextLabel : Graphic
     private string m_displayText = string.Empty;
     private bool m_runsDirty = true;
     private Color m_runsColor;
+    private float m_runsScale = 1f;
+    private float m_textScale = 1f;
 
     public string Text
     {
@@ -73,6 +75,18 @@ public sealed partial class TextLabel : Graphic
         set { if (value != m_overflow) { m_overflow = value; m_layoutDirty = true; } }
     }
 
+    /// <summary>Text this large (canvas units) is read easily already: the player's text scale grows smaller text up to it, no further.</summary>
+    public const float LargeTextSize = 96f;
+
+    /// <summary>The font size as laid out, after the player's text scale (<see cref="UiSystem.TextScale"/>).</summary>
+    public float ScaledFontSize => ScaleSize(m_fontSize);
+
+    /// <summary>Set by the layout pass: the screen canvases' text scale, 1 on a world-space canvas (name tags keep their size).</summary>
+    internal void SetTextScale(float scale) => m_textScale = scale;
+
+    private float ScaleSize(float size) =>
+        m_textScale == 1f || size >= LargeTextSize ? size : MathF.Max(size, MathF.Min(size * m_textScale, LargeTextSize));
+
     /// <summary>The text as shown: tags taken out when rich text is on.</summary>
     public string DisplayText
     {
@@ -96,19 +110,22 @@ public sealed partial class TextLabel : Graphic
     private void RefreshRuns()
     {
         // Runs carry the colour; a changed label colour (a fade) must reach them.
-        if (!m_runsDirty && m_runsColor == Color) return;
+        var scale = m_textScale;
+        if (!m_runsDirty && m_runsColor == Color && m_runsScale == scale) return;
         m_runsDirty = false;
         m_runsColor = Color;
+        m_runsScale = scale;
+        var fontSize = ScaleSize(m_fontSize);
         m_layoutDirty = true;
         if (!m_richText)
         {
             m_runs.Clear();
             m_displayText = m_text;
-            if (m_text.Length > 0) m_runs.Add(new TextRun(0, m_text.Length, m_style, Color, m_fontSize));
+            if (m_text.Length > 0) m_runs.Add(new TextRun(0, m_text.Length, m_style, Color, fontSize));
             return;
         }
 
-        var mistake = RichTextParser.Parse(m_text, m_style, Color, m_fontSize, m_runs, m_displayBuilder);
+        var mistake = RichTextParser.Parse(m_text, m_style, Color, fontSize, m_runs, m_displayBuilder);
         // Without tags the shown text is the text itself: no second string.
         m_displayText = m_displayBuilder.Length == m_text.Length ? m_text : m_displayBuilder.ToString();
         if (mistake is not null) Log.WarningOnce($"[TextLabel] - malformed rich text on \"{Name}\": {mistake} (\"{m_text}\")");

@@ -1,0 +1,25 @@
+using FreezeDash.Engine;
+using FreezeDash.Game.UI;
+
+namespace FreezeDash.Content.Game.Windows;
+
+/// <summary>The caption line: its own canvas above the windows, a dark band low in the middle with white words on it.</summary>
+internal static class CaptionBar
+{
+    /// <summary>Above every window, below the privacy question and the cover.</summary>
+    public const int SortOrder = 100;
+
+    public static CaptionUI Build()
+    {
+        var canvas = UiKit.Canvas("Captions", SortOrder);
+        var captions = canvas.GameObject.AddComponent<CaptionUI>();
+        var band = UiKit.Image("CaptionBand", canvas.Transform, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(620f, 120f),
+            new Color(0.04f, 0.05f, 0.1f, 0.78f));
+        band.RaycastTarget = false;
+        captions.m_text = UiKit.Label("Caption", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 120f),
+            string.Empty, 68f, Color.White);
+        captions.m_band = band.GameObject;
+        band.GameObject.SetActive(false);
+        return captions;
+    }
+}

@@ -1,0 +1,70 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Settings;
+using OXA;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>One line of the settings window: a volume or size with - and + on either side of its value, or an on/off switch.</summary>
+public sealed class SettingRow : Component
+{
+    private static readonly Color s_on = Color.FromBytes(60, 170, 90);
+    private static readonly Color s_off = Color.FromBytes(120, 124, 140);
+
+    public Setting m_setting;
+    public TextLabel? m_value;
+    public Button? m_minus;
+    public Button? m_plus;
+    public Button? m_toggle;
+    public Image? m_toggleFace;
+
+    public Setting Setting => m_setting;
+
+    /// <summary>Whether <paramref name="button"/> belongs to this row.</summary>
+    public bool Owns(Button? button) =>
+        button is not null && (ReferenceEquals(button, m_minus) || ReferenceEquals(button, m_plus) || ReferenceEquals(button, m_toggle));
+
+    /// <summary>The row's first button: where the focus lands on it.</summary>
+    public Button? FirstButton => m_toggle ?? m_minus;
+
+    public void OnMinus() => Step(-1);
+
+    public void OnPlus() => Step(1);
+
+    public void OnToggle() => Step(1);
+
+    /// <summary>A step of the setting (left or right on any of the row's buttons), then the row shows the new value.</summary>
+    public void Step(int direction)
+    {
+        Singleton<GameSettings>.Instance.Step(m_setting, direction);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (!Singleton<GameSettings>.Has()) return;
+        var value = Singleton<GameSettings>.Instance.Get(m_setting);
+        var range = SettingRange.Of(m_setting);
+        if (range.IsToggle)
+        {
+            if (m_value is not null) m_value.Text = value != 0 ? "On" : "Off";
+            if (m_toggleFace is not null) m_toggleFace.Color = value != 0 ? s_on : s_off;
+            return;
+        }
+
+        // The ends stay pressable (a press there changes nothing): a button that turned off would drop the focus.
+        if (m_value is not null) m_value.Text = Percent(value);
+    }
+
+    // Ten steps of 0 to 100 and six of 100 to 150: a small table instead of a string per press.
+    private static readonly string[] s_percents = MakePercents();
+
+    private static string Percent(int value) => value is >= 0 and <= 150 && value % 10 == 0 ? s_percents[value / 10] : value + " %";
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[16];
+        for (var i = 0; i < texts.Length; i++) texts[i] = (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        return texts;
+    }
+}

@@ -1,0 +1,46 @@
+using FreezeDash.Game.Settings;
+using FreezeDash.Game.Tests.Support;
+
+namespace FreezeDash.Game.Tests.Regression;
+
+/// <summary>A window waiting for the player (focus frame on, a caption up) allocates nothing frame after frame.</summary>
+public sealed class MenuAllocationTests : MenuFixture
+{
+    public static TheoryData<string> Screens => new() { "start", "pause", "settings", "race with a caption" };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void IdleFrames_OnAScreen_AllocateNothing(string screen)
+    {
+        switch (screen)
+        {
+            case "start":
+                RunToRaceStart();
+                Key(KeyCode.Tab);
+                break;
+            case "pause":
+                StartAndPauseByKeys();
+                break;
+            case "settings":
+                StartAndPauseByKeys();
+                Key(KeyCode.DownArrow);
+                Key(KeyCode.Return);
+                Assert.True(SettingsWindow is { Actived: true });
+                break;
+            default:
+                RunToRaceStart();
+                Settings.Set(Setting.Captions, 1);
+                TapToStart();
+                Watcher.m_totalCount = int.MaxValue;
+                break;
+        }
+
+        // Long enough for the first count ticks' one-off sources and timers to exist.
+        Host.RunFrames(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) World.Step(1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

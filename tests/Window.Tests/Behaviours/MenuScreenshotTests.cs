@@ -1,0 +1,79 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Behaviours;
+
+/// <summary>
+/// The bot plays the window by keys to the pause window and the settings window, and into a freeze with
+/// sound captions on; the last frame shows each, with the keyboard focus framed.
+/// </summary>
+public sealed class MenuScreenshotTests : TempFolder
+{
+    private const string Frame = "0.0333333";
+
+    [Fact]
+    public void Demo_Pause_ShowsThePanelWithResumeFocused()
+    {
+        var image = Shoot("pause", out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the pause moment", run.All);
+        var (from, to) = Rows(image, 0.3, 0.7);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > 20_000, "no light pause panel in the middle");
+        Assert.True(PixelCounts.Count(image, from, to, IsFocusYellow) > 300, "no focus frame round a button");
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > 3000, "no Settings button");
+    }
+
+    [Fact]
+    public void Demo_Settings_ShowsEveryLineAndTheFocusFrame()
+    {
+        var image = Shoot("settings", out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the settings moment", run.All);
+        var (from, to) = Rows(image, 0.15, 0.85);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > 150_000, "no settings panel");
+        Assert.True(PixelCounts.Count(image, from, to, IsFocusYellow) > 300, "no focus frame on the first control");
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > 10_000, "no - and + buttons");
+    }
+
+    [Fact]
+    public void Demo_FreezeWithCaptions_ShowsTheCaptionLineAndTheRedEdge()
+    {
+        var image = Shoot("freeze", out var run, "--setting", "captions=on");
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the freeze moment", run.All);
+        var (from, to) = Rows(image, 0.82, 0.9);
+        Assert.True(PixelCounts.Count(image, from, to, IsCaptionBand) > 10_000, "no dark caption band low in the middle");
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 300, "no caption words on the band");
+        // The frame round the screen's edge: red down the left side in the freeze.
+        Assert.True(PixelCounts.Count(image, 0, image.Height, c => c.R > 200 && c.G < 80 && c.B < 80) > image.Height * 10, "no red edge frame");
+    }
+
+    private PngImage? Shoot(string moment, out GameRun run, params string[] extra)
+    {
+        run = new GameRun(0, string.Empty, string.Empty);
+        if (!GameProcess.CanOpenWindow()) return null;
+        var shot = InFolder($"{moment}.png");
+        var arguments = new List<string> { "--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", Frame, "--screenshot", shot, "--profile", InFolder("profile") };
+        arguments.AddRange(extra);
+        run = GameProcess.RunInWindow(arguments.ToArray());
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), $"freezedash-menu-{moment}.png"), overwrite: true);
+        return PngImage.Load(shot);
+    }
+
+    private static (int From, int To) Rows(PngImage image, double from, double to) => ((int)(image.Height * from), (int)(image.Height * to));
+
+    private static bool IsWhite((byte R, byte G, byte B, byte A) c) => c.R > 235 && c.G > 235 && c.B > 235;
+
+    private static bool IsPanelWhite((byte R, byte G, byte B, byte A) c) => c.R > 240 && c.G > 240 && c.B > 245;
+
+    private static bool IsFocusYellow((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 190 and < 235 && c.B < 90;
+
+    private static bool IsButtonBlue((byte R, byte G, byte B, byte A) c) => c.R is > 50 and < 90 && c.G is > 95 and < 125 && c.B > 185;
+
+    private static bool IsCaptionBand((byte R, byte G, byte B, byte A) c) => c.R < 80 && c.G < 80 && c.B < 80;
+}

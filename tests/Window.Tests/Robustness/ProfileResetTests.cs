@@ -1,0 +1,49 @@
+using FreezeDash.Window.Tests.Support;
+
+namespace FreezeDash.Window.Tests.Robustness;
+
+/// <summary>--reset-profile removes the stored profile and its backup, says so, and the game starts as on a first launch.</summary>
+public sealed class ProfileResetTests : TempFolder
+{
+    [Fact]
+    public void ResetProfile_WithAProfileAndBackup_RemovesBothSaysSoAndKeepsOtherFiles()
+    {
+        var profile = InFolder("profile");
+        var first = GameProcess.RunWithoutWindow("--headless", "--frames", "30", "--setting", "text-size=140", "--profile", profile);
+        Assert.True(first.ExitCode == 0, first.All);
+        var file = Path.Combine(profile, "preferences.json");
+        Assert.Contains("SETTINGS_TEXT_SIZE", File.ReadAllText(file));
+        File.WriteAllText(file + ".bak", File.ReadAllText(file));
+        File.WriteAllText(Path.Combine(profile, "notes.txt"), "mine");
+
+        var run = GameProcess.RunWithoutWindow("--reset-profile", "--headless", "--frames", "30", "--profile", profile);
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Contains($"[ProfileReset] - removed \"{file}\"", run.All);
+        Assert.Contains($"[ProfileReset] - removed \"{file}.bak\"", run.All);
+        Assert.True(File.Exists(Path.Combine(profile, "notes.txt")));
+        // A first launch again: the privacy question is asked and no setting of the old profile is left.
+        Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("SETTINGS_TEXT_SIZE", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ResetProfile_WithNoProfile_SaysThereIsNothingToRemoveAndStarts()
+    {
+        var run = GameProcess.RunWithoutWindow("--reset-profile", "--headless", "--frames", "5", "--profile", InFolder("none"));
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Contains("nothing to remove", run.All);
+    }
+
+    [Theory]
+    [InlineData("bogus=1")]
+    [InlineData("captions")]
+    [InlineData("text-size=big")]
+    public void Setting_NotUnderstood_PrintsWhatItTakesAndExitsNonZero(string setting)
+    {
+        var run = GameProcess.RunWithoutWindow("--headless", "--frames", "1", "--setting", setting, "--profile", InFolder("p"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--setting takes NAME=VALUE", run.All);
+    }
+}
