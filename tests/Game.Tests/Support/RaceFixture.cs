@@ -36,14 +36,6 @@ public abstract class RaceFixture : WorldFixture
 
     protected InputScript Script { get; }
 
-    /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
-    protected void CopyShippedResource(string relativePath)
-    {
-        var target = Path.Combine(World.Resources.Folder, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", relativePath), target, overwrite: true);
-    }
-
     protected Vector2 ScreenCentre => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
 
     protected MainGameMgr Manager => MainGameMgr.Instance ?? throw new InvalidOperationException("no game manager");

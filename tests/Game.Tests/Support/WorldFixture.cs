@@ -6,4 +6,14 @@ using FreezeDash.Testing;
 namespace FreezeDash.Game.Tests.Support;
 
 /// <summary>A fresh world per test; see <see cref="WorldFixtureBase"/>.</summary>
-public abstract class WorldFixture(int seed = 1234) : WorldFixtureBase("freezedash-game-tests", seed);
+public abstract class WorldFixture(int seed = 1234) : WorldFixtureBase("freezedash-game-tests", seed)
+{
+    /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
+    protected void CopyShippedResource(string relativePath)
+    {
+        var target = Path.Combine(World.Resources.Folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", relativePath), target, overwrite: true);
+    }
+}
+
