@@ -19,8 +19,11 @@ public abstract class RaceFixture : WorldFixture
     private EventCounter? m_counter;
 
     /// <param name="firstLaunch">false: a returning player who already answered the privacy question.</param>
-    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false) : base(seed)
+    /// <param name="resources">Changes the test's resource folder (with the shipped patterns in it) before anything reads it.</param>
+    protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false, Action<string>? resources = null) : base(seed)
     {
+        CopyShippedPatterns(World.Resources.Folder);
+        resources?.Invoke(World.Resources.Folder);
         Script = new InputScript();
         Host.Script = Script;
         if (!firstLaunch) World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
@@ -28,6 +31,15 @@ public abstract class RaceFixture : WorldFixture
     }
 
     protected InputScript Script { get; }
+
+    /// <summary>The course's pattern files as shipped next to the binaries, copied into a resource folder.</summary>
+    protected static void CopyShippedPatterns(string resourceFolder)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources", "MapPattern");
+        var folder = Path.Combine(resourceFolder, "MapPattern");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(shipped, "Pattern*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+    }
 
     protected Vector2 ScreenCentre => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
 

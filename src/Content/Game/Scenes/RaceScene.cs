@@ -46,7 +46,8 @@ public static partial class RaceScene
         BuildCourse(backZ);
         var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
         PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f);
-        BuildProps();
+        var course = LayCourse();
+        BuildProps(course);
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
         bounds.HalfWidth = HalfWidth - 0.45f;
@@ -58,7 +59,7 @@ public static partial class RaceScene
         foreach (var runner in runners)
             if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
         var ui = BuildUi();
-        BuildNavigation();
+        BuildNavigation(course);
         GameAtlases.CreateHolder();
 
         // Made last, so the canvas, the watcher and the runners exist when it opens its windows.
@@ -98,15 +99,6 @@ public static partial class RaceScene
     /// <summary>Where the ground ends behind the start: far enough back for every row of the crowd.</summary>
     private static float BackZ(int count) => MathF.Min(GroundBackZ, StartZ - ((count + 10) / 10) * RowSpacing(count) - 3f);
 
-    private static void BuildProps()
-    {
-        PropFigures.Weapon("Weapon 1", new Vector3(-2f, 0.15f, 18f));
-        PropFigures.Weapon("Weapon 2", new Vector3(2.5f, 0.15f, 42f));
-        PropFigures.Weapon("Weapon 3", new Vector3(-3f, 0.15f, 64f));
-        PropFigures.HidePlace("HidePlace 1", new Vector3(3.3f, 0f, 30f));
-        PropFigures.HidePlace("HidePlace 2", new Vector3(-3.3f, 0f, 55f));
-    }
-
     private static MainGameUIMgr BuildUi()
     {
         var uiCameraObject = new GameObject("UICamera");
@@ -141,13 +133,5 @@ public static partial class RaceScene
         light.Intensity = 1f;
         World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
         return camera;
-    }
-
-    private static void BuildNavigation()
-    {
-        var surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();
-        surface.AgentRadius = 0.3f;
-        surface.CellSize = 0.25f;
-        surface.GameObject.AddComponent<CourseNavBuild>().Surface = surface;
     }
 }
