@@ -56,7 +56,7 @@ public static partial class RaceScene
     }
 
     /// <summary>Obstacles a course of the longest stretch takes; the pool starts with this many so laying one makes none.</summary>
-    private const int ObstaclePoolSize = 48;
+    private const int ObstaclePoolSize = 64;
 
     private const float WeaponClearance = 0.9f;
     private const float HidePlaceClearance = 1.7f;
