@@ -97,6 +97,14 @@ public static partial class RaceScene
         PropFigures.HidePlace("HidePlace 2", spots.FreeSpot(new Vector3(-3.3f, 0f, 55f), HidePlaceClearance, HalfWidth));
     }
 
+    /// <summary>The player's runner is moved by hand, so it is kept out of the obstacles by its own behaviour.</summary>
+    private static void KeepOffObstacles(GameObject player, LaidCourse course)
+    {
+        var blocking = player.AddComponent<ObstacleBlocking>();
+        blocking.HalfWidth = HalfWidth - 0.45f;
+        blocking.SetFootprints(course.Spots.Footprints);
+    }
+
     /// <summary>The course's one surface, built by the map root at its start, once the laid obstacles stand.</summary>
     private static void BuildNavigation(LaidCourse course)
     {

@@ -53,6 +53,7 @@ public static partial class RaceScene
         bounds.HalfWidth = HalfWidth - 0.45f;
         bounds.MinZ = backZ + 1f;
         bounds.MaxZ = GroundFrontZ - 1f;
+        KeepOffObstacles(player.GameObject, course);
         var runners = BuildAi(aiCount, controller);
         var camera = BuildCameraAndSun(player.Transform);
         // The number labels are world-space canvases: they are seen, and hit, through the main camera.
