@@ -31,7 +31,7 @@ public sealed class ObstacleBlockingRaceTests : CourseFixture
             Host.Step();
             var p = player.Transform.Position;
             widest = MathF.Max(widest, MathF.Abs(p.X - 0.5f));
-            if (!spots.IsFree(p.X, p.Z, 0.25f)) inside++;
+            if (InsideAnObstacle(spots, p, 0.25f)) inside++;
         }
 
         Assert.Equal(GameState.Finish, Manager.State);

@@ -54,6 +54,38 @@ public sealed class ObstacleBlockingTests : WorldFixture
         Assert.True(runner.Transform.Position.X <= -2.4f, $"went round the wrong end: {runner.Transform.Position}");
     }
 
+    [Theory]
+    // the block's turn in degrees and where the runner starts across, relative to the block's centre
+    [InlineData(45f, 0f)]
+    [InlineData(45f, 0.3f)]
+    [InlineData(-30f, -0.6f)]
+    [InlineData(30f, 0.9f)]
+    public void RunningInto_ATurnedBlock_SlidesAlongItsTrueShapeAndGoesOn(float turn, float startX)
+    {
+        var radians = turn * MathF.PI / 180f;
+        // Turned about the vertical as a transform turns: its right axis leans back as it turns clockwise from above.
+        var right = new Vector2(MathF.Cos(radians), -MathF.Sin(radians));
+        var forward = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
+        var box = new TurnedBox(new Vector2(0f, 4f), right, forward, new Vector2(1.2f, 0.4f));
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(startX, 0f, 0f);
+        var blocking = runner.AddComponent<ObstacleBlocking>();
+        blocking.SetTurnedBoxes(new[] { box });
+        var touched = false;
+
+        for (var frame = 0; frame < 600 && runner.Transform.Position.Z < 7f; frame++)
+        {
+            runner.Transform.Position += new Vector3(0f, 0f, Speed / 60f);
+            Host.Step();
+            var p = runner.Transform.Position;
+            Assert.True(box.PushOut(new Vector2(p.X, p.Z), blocking.Radius - 0.01f) == Vector2.Zero, $"inside the block at {p}");
+            touched |= box.PushOut(new Vector2(p.X, p.Z), blocking.Radius + 0.05f) != Vector2.Zero;
+        }
+
+        Assert.True(runner.Transform.Position.Z >= 7f, $"stuck at {runner.Transform.Position}");
+        Assert.True(touched, "the runner never met the block");
+    }
+
     [Fact]
     public void SideContact_WithABlock_OnlyStops()
     {

@@ -30,7 +30,7 @@ public sealed class CourseAllocationTests : CourseFixture
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(Player.Transform.Position.Z > CoursePlan.StartZ + 20f, $"the player's runner got stuck at {Player.Transform.Position}");
-        Assert.True(spots.IsFree(Player.Transform.Position.X, Player.Transform.Position.Z, 0.25f));
+        Assert.False(InsideAnObstacle(spots, Player.Transform.Position, 0.25f));
         Assert.Equal(0, allocated);
     }
 }

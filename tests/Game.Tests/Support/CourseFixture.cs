@@ -43,6 +43,21 @@ public abstract class CourseFixture(int seed = 1234, int aiCount = 16, Action<st
         return units;
     }
 
+    /// <summary>Whether a disc at the point overlaps an obstacle as it really stands (turned ones by their true shape).</summary>
+    public static bool InsideAnObstacle(CourseSpots spots, Vector3 at, float clearance)
+    {
+        foreach (var box in spots.SquareFootprints)
+        {
+            var dx = MathF.Max(0f, MathF.Max(box.X - at.X, at.X - (box.X + box.Width)));
+            var dz = MathF.Max(0f, MathF.Max(box.Y - at.Z, at.Z - (box.Y + box.Height)));
+            if (dx * dx + dz * dz < clearance * clearance) return true;
+        }
+
+        foreach (var turned in spots.Turned)
+            if (turned.PushOut(new Vector2(at.X, at.Z), clearance) != Vector2.Zero) return true;
+        return false;
+    }
+
     /// <summary>The widest free stretch across the track at depth <paramref name="z"/>, between the walls.</summary>
     public static float WidestGap(IReadOnlyList<Rect> footprints, float z, float halfWidth)
     {

@@ -18,6 +18,7 @@ public sealed class ObstacleBlocking : Behaviour
     public float HalfWidth = 4.55f;
 
     private Rect[] m_boxes = Array.Empty<Rect>();
+    private TurnedBox[] m_turned = Array.Empty<TurnedBox>();
 
     /// <summary>
     /// The obstacles' ground rectangles (X, Z of the minimum corner, width, depth); they stand still all race.
@@ -41,6 +42,13 @@ public sealed class ObstacleBlocking : Behaviour
         }
 
         m_boxes = joined.ToArray();
+    }
+
+    /// <summary>Obstacles turned at an angle: met by their true shape, their slanted sides slide the runner along by themselves.</summary>
+    public void SetTurnedBoxes(IReadOnlyList<TurnedBox> boxes)
+    {
+        m_turned = new TurnedBox[boxes.Count];
+        for (var i = 0; i < boxes.Count; i++) m_turned[i] = boxes[i];
     }
 
     private bool NoRoomBetween(Rect a, Rect b)
@@ -82,6 +90,19 @@ public sealed class ObstacleBlocking : Behaviour
                 position.X += SlideDirection(box, position.X) * SlideSpeed * Time.DeltaTime;
             }
 
+            moved = true;
+        }
+
+        for (var i = 0; i < m_turned.Length; i++)
+        {
+            var box = m_turned[i];
+            var push = box.PushOut(new Vector2(position.X, position.Z), Radius);
+            if (push == Vector2.Zero) continue;
+            position.X += push.X;
+            position.Z += push.Y;
+            // Met square on at a corner the push is straight back: lean off the corner the way the runner already is.
+            if (MathF.Abs(push.X) < 0.1f * MathF.Abs(push.Y))
+                position.X += (position.X < box.Centre.X ? -1f : 1f) * SlideSpeed * Time.DeltaTime;
             moved = true;
         }
 

@@ -13,9 +13,17 @@ public sealed class CourseSpots
     private const float Step = 0.5f;
 
     private readonly List<Rect> m_footprints = new();
+    private readonly List<Rect> m_squareFootprints = new();
+    private readonly List<TurnedBox> m_turned = new();
 
     /// <summary>Every obstacle under the laid pattern roots, as an XZ rectangle (X, Z of its minimum corner, width, depth).</summary>
     public IReadOnlyList<Rect> Footprints => m_footprints;
+
+    /// <summary>The obstacles that stand square to the track: their rectangles are their true shapes.</summary>
+    public IReadOnlyList<Rect> SquareFootprints => m_squareFootprints;
+
+    /// <summary>The obstacles turned at an angle, as they really stand.</summary>
+    public IReadOnlyList<TurnedBox> Turned => m_turned;
 
     public static CourseSpots Of(IReadOnlyList<GameObject> patternRoots)
     {
@@ -31,11 +39,29 @@ public sealed class CourseSpots
                 var collider = unit.GameObject.GetComponent<BoxCollider>();
                 if (collider is null) continue;
                 var (min, max) = collider.WorldBounds;
-                spots.m_footprints.Add(new Rect(min.X, min.Z, max.X - min.X, max.Z - min.Z));
+                var footprint = new Rect(min.X, min.Z, max.X - min.X, max.Z - min.Z);
+                spots.m_footprints.Add(footprint);
+                if (TurnedOf(collider) is { } turned) spots.m_turned.Add(turned);
+                else spots.m_squareFootprints.Add(footprint);
             }
         }
 
         return spots;
+    }
+
+    // A box turned only about the vertical, by other than a quarter turn; none for a square or a tilted one.
+    private static TurnedBox? TurnedOf(BoxCollider collider)
+    {
+        var transform = collider.Transform;
+        var up = transform.Up;
+        if (MathF.Abs(up.Y) < 0.999f) return null;
+        var right = new Vector2(transform.Right.X, transform.Right.Z);
+        if (MathF.Abs(right.X) > 0.999f || MathF.Abs(right.Y) > 0.999f) return null;
+        var forward = new Vector2(transform.Forward.X, transform.Forward.Z);
+        var scale = Vector3.Abs(transform.LossyScale);
+        var centre = transform.TransformPoint(collider.Center);
+        return new TurnedBox(new Vector2(centre.X, centre.Z), Vector2.Normalize(right), Vector2.Normalize(forward),
+            new Vector2(collider.Size.X * scale.X, collider.Size.Z * scale.Z) * 0.5f);
     }
 
     /// <summary>Whether a disc of <paramref name="clearance"/> around the point touches no obstacle.</summary>

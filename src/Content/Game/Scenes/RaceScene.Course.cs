@@ -102,7 +102,8 @@ public static partial class RaceScene
     {
         var blocking = player.AddComponent<ObstacleBlocking>();
         blocking.HalfWidth = HalfWidth - 0.45f;
-        blocking.SetFootprints(course.Spots.Footprints);
+        blocking.SetFootprints(course.Spots.SquareFootprints);
+        blocking.SetTurnedBoxes(course.Spots.Turned);
     }
 
     /// <summary>The course's one surface, built by the map root at its start, once the laid obstacles stand.</summary>
