@@ -13,9 +13,10 @@ namespace FreezeDash.Engine.Physics;
 internal sealed partial class TriggerTracker
 {
     private readonly List<Collider> m_triggers = new();
-    private readonly List<IDynamicTreeProxy> m_hits = new();
-    private TriggerPair[] m_current = new TriggerPair[64];
-    private TriggerPair[] m_next = new TriggerPair[64];
+    // Sized for a crowd weaving through a course of obstacles, so a race never grows them mid-frame.
+    private readonly List<IDynamicTreeProxy> m_hits = new(64);
+    private TriggerPair[] m_current = new TriggerPair[256];
+    private TriggerPair[] m_next = new TriggerPair[256];
     private int m_currentCount;
     private int m_nextCount;
 

@@ -97,11 +97,26 @@ public sealed partial class MapPatternMgr : Behaviour
             Log.Error(string.Format("[MapPatternMgr] - pattern {0} is not a readable list of placements: {1}", patternIdx, exception.Message));
             return null;
         }
+        catch (ArgumentException exception)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) cannot even be handed to the reader.
+            Log.Error(string.Format("[MapPatternMgr] - pattern {0} is not a readable list of placements: {1}", patternIdx, exception.Message));
+            return null;
+        }
 
         if (datas is null)
         {
             Log.Error(string.Format("[MapPatternMgr] - pattern {0} is not a readable list of placements: null", patternIdx));
             return null;
+        }
+
+        foreach (var data in datas)
+        {
+            if (data is not null && !IsFinite(data))
+            {
+                Log.Error(string.Format("[MapPatternMgr] - pattern {0} places \"{1}\" at a position or angle that is not a finite number", patternIdx, data.UnitName));
+                return null;
+            }
         }
 
         foreach (var data in datas)
@@ -112,6 +127,10 @@ public sealed partial class MapPatternMgr : Behaviour
         Log.Error(string.Format("[MapPatternMgr] - pattern {0} has no \"EndPos\" record, so it has no length", patternIdx));
         return null;
     }
+
+    private static bool IsFinite(PatternEditorData data) => IsFinite(data.Pos) && IsFinite(data.Rotation);
+
+    private static bool IsFinite(PatternVector3? v) => v is null || (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z));
 
     private static List<PatternEditorData> RemoveNulls(List<PatternEditorData> datas)
     {

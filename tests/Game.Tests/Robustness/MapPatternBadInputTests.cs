@@ -11,6 +11,7 @@ public sealed class MapPatternBadInputTests : LevelFixture
         WritePattern(2, "[{\"UnitName\":\"Obstacle\",\"Pos\":{\"x\":1,"); // cut short
         WritePattern(3, "[{\"UnitName\":\"Obstacle\"}]");
         WritePattern(4, "{\"UnitName\":\"EndPos\"}"); // an object, not a list
+        WritePattern(6, "[{\"UnitName\":\"Obstacle\",\"Pos\":{\"x\":1e40,\"y\":0,\"z\":2}},{\"UnitName\":\"EndPos\",\"Pos\":{\"z\":8}}]");
         WritePattern(5, "[{\"UnitName\":\"Ghost\",\"Pos\":{\"x\":1,\"y\":2,\"z\":3}},{\"UnitName\":\"Obstacle\",\"Pos\":{\"x\":0,\"y\":0,\"z\":2,\"w\":9}},{\"UnitName\":\"EndPos\",\"Pos\":{\"z\":8}}]");
     }
 
@@ -19,6 +20,7 @@ public sealed class MapPatternBadInputTests : LevelFixture
     [InlineData(2, "[MapPatternMgr] - pattern 2 is not a readable list of placements")]
     [InlineData(3, "[MapPatternMgr] - pattern 3 has no \"EndPos\" record")]
     [InlineData(4, "[MapPatternMgr] - pattern 4 is not a readable list of placements")]
+    [InlineData(6, "[MapPatternMgr] - pattern 6 ")]
     public void CreateMap_BadPatternInTheMiddle_LogsItsIndexAndTheNextStartsWhereItWouldHave(int badIndex, string expectedLog)
     {
         Manager.CreateMap(new List<int> { badIndex, 1 }, Start, PatternExtendType.Extend_Z, 100f, MapRootObject);

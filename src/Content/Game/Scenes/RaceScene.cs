@@ -46,12 +46,14 @@ public static partial class RaceScene
         BuildCourse(backZ);
         var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
         var finishOrder = PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f).GameObject.AddComponent<FinishOrder>();
-        BuildProps();
+        var course = LayCourse();
+        BuildProps(course);
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
         bounds.HalfWidth = HalfWidth - 0.45f;
         bounds.MinZ = backZ + 1f;
         bounds.MaxZ = GroundFrontZ - 1f;
+        KeepOffObstacles(player.GameObject, course);
         var runners = BuildAi(aiCount, controller);
         var camera = BuildCameraAndSun(player.Transform);
         // The number labels and name tags are world-space canvases: they are seen, and hit, through the main camera.
@@ -59,7 +61,7 @@ public static partial class RaceScene
             if (runner.m_numTxt?.GetComponentInParent<Canvas>() is { } label) label.WorldCamera = camera;
         BuildNameTags(player, runners, camera);
         var ui = BuildUi();
-        BuildNavigation();
+        BuildNavigation(course);
         GameAtlases.CreateHolder();
         BuildTools();
 
@@ -101,15 +103,6 @@ public static partial class RaceScene
     /// <summary>Where the ground ends behind the start: far enough back for every row of the crowd.</summary>
     private static float BackZ(int count) => MathF.Min(GroundBackZ, StartZ - ((count + 10) / 10) * RowSpacing(count) - 3f);
 
-    private static void BuildProps()
-    {
-        PropFigures.Weapon("Weapon 1", new Vector3(-2f, 0.15f, 18f));
-        PropFigures.Weapon("Weapon 2", new Vector3(2.5f, 0.15f, 42f));
-        PropFigures.Weapon("Weapon 3", new Vector3(-3f, 0.15f, 64f));
-        PropFigures.HidePlace("HidePlace 1", new Vector3(3.3f, 0f, 30f));
-        PropFigures.HidePlace("HidePlace 2", new Vector3(-3.3f, 0f, 55f));
-    }
-
     private static MainGameUIMgr BuildUi()
     {
         var uiCameraObject = new GameObject("UICamera");
@@ -145,13 +138,5 @@ public static partial class RaceScene
         light.Intensity = 1f;
         World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
         return camera;
-    }
-
-    private static void BuildNavigation()
-    {
-        var surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();
-        surface.AgentRadius = 0.3f;
-        surface.CellSize = 0.25f;
-        surface.GameObject.AddComponent<CourseNavBuild>().Surface = surface;
     }
 }

@@ -1,0 +1,64 @@
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Tests.Support;
+using OXA;
+using OXA.Event;
+
+namespace FreezeDash.Game.Tests.Behaviours;
+
+public sealed class MapLevelTests : CourseFixture
+{
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(5, 6)]
+    [InlineData(0, 2)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Win_FromAStoredLevel_AdvancesItByOneOnce(int stored, int after)
+    {
+        StoreMapLevel(stored);
+        RunToRaceStart();
+        TapToStart();
+
+        Assert.True(RunOnlyDuringCounts(4000), "the race did not end");
+        Assert.Equal(GameState.Finish, Manager.State);
+        // A second crossing report in the same race changes nothing.
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, null);
+
+        Assert.Equal(after, StoredMapLevel);
+        Assert.Equal(after, World.Preferences.GetInt(PlayerDataMgr.PLAYER_MAP_LEVEL_KEY, -1));
+    }
+
+    [Fact]
+    public void Loss_ThenACrossingReportAfterIt_LeavesTheLevel()
+    {
+        StoreMapLevel(3);
+        RunToRaceStart();
+        LoseRace();
+
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, null);
+
+        Assert.Equal(GameState.Failed, Manager.State);
+        Assert.Equal(3, StoredMapLevel);
+    }
+
+    [Fact]
+    public void Win_ThenNextRace_LaysTheLongerCourseOfTheNewLevel()
+    {
+        StoreMapLevel(1);
+        RunToRaceStart();
+        var firstRoots = Patterns.PatternRoots.Count;
+        TapToStart();
+        Assert.True(RunOnlyDuringCounts(4000));
+        Release();
+        Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 300));
+        Host.RunFor(1f);
+        var manager = Manager;
+
+        Tap(ScreenPointOf(FinishWindow!.m_clickContinue!));
+        Assert.True(Host.RunUntil(() => MainGameMgr.Instance is not null && !ReferenceEquals(MainGameMgr.Instance, manager), 120));
+        RunToRaceStart();
+
+        Assert.Equal(2, StoredMapLevel);
+        Assert.Equal(1, firstRoots);
+        Assert.Equal(2, Patterns.PatternRoots.Count);
+    }
+}

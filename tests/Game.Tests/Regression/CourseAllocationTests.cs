@@ -1,0 +1,36 @@
+using FreezeDash.Content.Game.Scenes;
+using FreezeDash.Game.Race;
+using FreezeDash.Game.Tests.Support;
+
+namespace FreezeDash.Game.Tests.Regression;
+
+public sealed class CourseAllocationTests : CourseFixture
+{
+    [Fact]
+    public void RaceFrames_OnAFullCourseWithThePlayerSlidingRoundObstacles_AllocateNothing()
+    {
+        StoreMapLevel(CoursePlan.FullLevel);
+        RunToRaceStart();
+        TapToStart();
+        Watcher.m_totalCount = int.MaxValue;
+        Press(ScreenCentre);
+        MoveTo(ScreenCentre + new Vector2(0f, 120f));
+        Host.RunFrames(30);
+        var spots = Spots;
+        // Picking up a weapon or hiding is an event of its own, not a steady frame: the props are taken away.
+        var roots = new List<GameObject>();
+        World.ActiveScene.GetRootObjects(roots);
+        foreach (var root in roots)
+            if (root.GetComponent<Weapon>() is not null || root.GetComponent<HidePlace>() is not null) root.SetActive(false);
+        Host.RunFrames(2);
+
+        // Every runner weaves through the course while it is measured, the player's runner pushed along rows.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) World.Step(1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Player.Transform.Position.Z > CoursePlan.StartZ + 20f, $"the player's runner got stuck at {Player.Transform.Position}");
+        Assert.False(InsideAnObstacle(spots, Player.Transform.Position, 0.25f));
+        Assert.Equal(0, allocated);
+    }
+}
