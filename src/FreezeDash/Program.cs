@@ -23,11 +23,12 @@ public static class Program
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
         var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze or win" };
         demo.AcceptOnlyFromAmong("start", "count", "freeze", "win");
+        var autoplay = new Option<int?>("--autoplay") { HelpName = "N", Description = "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
-            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo,
+            fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, autoplay,
         };
         root.SetAction(result =>
         {
@@ -46,6 +47,17 @@ public static class Program
                 "error" => LogLevel.Error,
                 _ => LogLevel.Info,
             };
+            if (result.GetValue(autoplay) is { } races)
+            {
+                if (!options.Headless || options.Sample || races < 1)
+                {
+                    Console.Error.WriteLine("--autoplay takes a race count of 1 or more and needs --headless (not --sample)");
+                    return 2;
+                }
+
+                return GameRun.Autoplay(races, options.Seed, options.Profile);
+            }
+
             if (options.Headless)
                 return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
