@@ -7,20 +7,21 @@ using OXA.Pool;
 namespace FreezeDash.Game.Autoplay;
 
 /// <summary>
-/// What a run holds at one moment: objects in the loaded and the persistent scene (children included)
-/// and how many of them are active outside the pools, listeners of the game's events on the bus, objects
-/// the pools made and how many of those are handed out. Pools and parked sound sources only grow to the
-/// most they ever had out at once; the active objects, the listeners and the objects handed out, taken
-/// at the same moment of every race, must stay level.
+/// What a run holds at one moment: objects in the loaded and the persistent scene (children included);
+/// the active objects of the persistent scene outside the pools (the services that outlive every race,
+/// where a leak would pile up); listeners of the game's events on the bus; objects the pools made and how
+/// many of those are handed out. The loaded scene is rebuilt for every race and its size follows the
+/// course; pools and parked sound sources grow only to the most they had out at once. The services and
+/// the listeners, taken at the same moment of every race, must stay level.
 /// </summary>
-public readonly record struct GameCensus(int ObjectsAlive, int ActiveObjects, int Listeners, int Pooled, int PooledInUse)
+public readonly record struct GameCensus(int ObjectsAlive, int Services, int Listeners, int Pooled, int PooledInUse)
 {
     private static readonly EGameEventTypes[] s_events = Enum.GetValues<EGameEventTypes>();
 
     public static GameCensus Take(World world)
     {
         var objects = CountTree(world.ActiveScene, false) + CountTree(world.PersistentScene, false);
-        var active = CountTree(world.ActiveScene, true) + CountTree(world.PersistentScene, true);
+        var services = CountTree(world.PersistentScene, true);
         var listeners = 0;
         if (Singleton<EventManager>.Has())
         {
@@ -38,20 +39,37 @@ public readonly record struct GameCensus(int ObjectsAlive, int ActiveObjects, in
             {
                 if (pooledObject.IsDestroyed) continue;
                 pooled++;
-                if (pooledObject.ActiveSelf) inUse++;
-                active -= CountBelow(pooledObject.Transform, true);
+                if (!pooledObject.ActiveSelf) continue;
+                inUse++;
+                if (pooledObject.IsPersistent) services -= CountBelow(pooledObject.Transform, true);
             }
         }
 
-        return new GameCensus(objects, active, listeners, pooled, inUse);
+        return new GameCensus(objects, services, listeners, pooled, inUse);
     }
 
-    /// <summary>Whether active objects outside the pools, listeners or pooled objects handed out are above <paramref name="baseline"/>.</summary>
-    public bool GrewFrom(GameCensus baseline) =>
-        ActiveObjects > baseline.ActiveObjects || Listeners > baseline.Listeners || PooledInUse > baseline.PooledInUse;
+    /// <summary>Pooled objects handed out right now (cheap enough for every frame).</summary>
+    public static int CountPooledInUse(List<GameObject> scratch)
+    {
+        if (!Singleton<PoolManager>.Has()) return 0;
+        scratch.Clear();
+        Singleton<PoolManager>.Instance.CollectObjects(scratch);
+        var inUse = 0;
+        foreach (var pooledObject in scratch)
+            if (!pooledObject.IsDestroyed && pooledObject.ActiveSelf) inUse++;
+        scratch.Clear();
+        return inUse;
+    }
+
+    /// <summary>
+    /// Whether the services or the listeners are above <paramref name="baseline"/>, or the pools made more
+    /// than <paramref name="mostInUse"/>, the most they ever had out at once, can explain.
+    /// </summary>
+    public bool GrewFrom(GameCensus baseline, int mostInUse) =>
+        Services > baseline.Services || Listeners > baseline.Listeners || Pooled > baseline.Pooled + mostInUse;
 
     public override string ToString() =>
-        $"objects alive {ObjectsAlive} ({ActiveObjects} active outside the pools), listeners {Listeners}, pooled objects {Pooled} ({PooledInUse} in use)";
+        $"objects alive {ObjectsAlive} (services {Services}), listeners {Listeners}, pooled objects {Pooled} ({PooledInUse} in use)";
 
     private static int CountTree(Scene scene, bool activeOnly)
     {

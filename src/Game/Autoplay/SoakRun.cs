@@ -41,6 +41,8 @@ public sealed class SoakRun
         var losses = 0;
         var stalls = 0;
         var peakManaged = 0L;
+        var mostInUse = 0;
+        var pooledScratch = new List<GameObject>();
         GameCensus first = default, last = default;
         long firstHeap = 0, lastHeap = 0;
         try
@@ -60,6 +62,7 @@ public sealed class SoakRun
                 }
 
                 peakManaged = Math.Max(peakManaged, GC.GetTotalMemory(false));
+                mostInUse = Math.Max(mostInUse, GameCensus.CountPooledInUse(pooledScratch));
                 var manager = MainGameMgr.Instance;
                 if (!ReferenceEquals(manager, m_race))
                 {
@@ -109,7 +112,7 @@ public sealed class SoakRun
             Warnings = counter.Warnings, Stalls = stalls, Frames = m_host.FramesRun, GameSeconds = m_world.Time.Elapsed,
             PeakManagedBytes = peakManaged, PeakWorkingSetBytes = Process.GetCurrentProcess().PeakWorkingSet64,
             FirstRaceHeapBytes = firstHeap, LastRaceHeapBytes = lastHeap, FirstRace = first, LastRace = last,
-            AtEnd = GameCensus.Take(m_world), FirstProblems = counter.First,
+            AtEnd = GameCensus.Take(m_world), MostPooledInUse = mostInUse, FirstProblems = counter.First,
         };
     }
 }
