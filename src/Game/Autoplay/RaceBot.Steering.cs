@@ -14,6 +14,7 @@ public sealed partial class RaceBot
     private readonly bool[] m_keyHeld = new bool[s_keys.Length];
     private readonly List<Weapon> m_weapons = new();
     private readonly List<HidePlace> m_hidePlaces = new();
+    private readonly List<AiController> m_rivals = new();
     private SteerDevice m_device;
     private bool m_pointerHeld;
     private bool m_stickHeld;
@@ -31,6 +32,13 @@ public sealed partial class RaceBot
     private float m_raceSeconds;
     private float m_bestZ;
     private float m_sinceProgress;
+    private bool m_wasArmed;
+    private bool m_wasHidden;
+
+    /// <summary>Weapons the player's runner picked up, and hide places it went into, over the bot's races.</summary>
+    public int WeaponPickups { get; private set; }
+
+    public int HidePlaceVisits { get; private set; }
 
     private enum SteerDevice
     {
@@ -50,23 +58,31 @@ public sealed partial class RaceBot
         m_sinceProgress = 0f;
         m_target = null;
         m_bestZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
+        m_wasArmed = m_wasHidden = false;
         m_weapons.Clear();
         m_hidePlaces.Clear();
+        m_rivals.Clear();
         var roots = new List<GameObject>();
         World.Current.ActiveScene.GetRootObjects(roots);
         foreach (var root in roots)
         {
             root.GetComponentsInChildren(m_weapons);
             root.GetComponentsInChildren(m_hidePlaces);
+            root.GetComponentsInChildren(m_rivals);
         }
     }
 
-    private void Race(World world, MainGameMgr manager)
+    private void Race(World world)
     {
         var input = world.Input;
         var player = PlayerController.Instance!;
         var step = world.Time.DeltaTime;
         m_raceSeconds += step;
+        var armed = player.CarriedWeapon is not null;
+        if (armed && !m_wasArmed) WeaponPickups++;
+        if (player.HasEnterHidePlace && !m_wasHidden) HidePlaceVisits++;
+        m_wasArmed = armed;
+        m_wasHidden = player.HasEnterHidePlace;
         var freeze = Detector.Instance is { State: DetectState.Freeze };
         if (freeze && !m_wasFreeze) m_freezesSeen++;
         m_wasFreeze = freeze;
@@ -89,7 +105,7 @@ public sealed partial class RaceBot
         var position = player.Transform.Position;
         TrackProgress(position, step);
         m_retargetIn -= step;
-        if (m_retargetIn <= 0f) Retarget(world, player, manager);
+        if (m_retargetIn <= 0f) Retarget(world, player);
         if (m_standStillFor > 0f) return;
         if (m_target is not null)
         {
@@ -124,7 +140,7 @@ public sealed partial class RaceBot
     }
 
     /// <summary>Picks where to run next, and with which device.</summary>
-    private void Retarget(World world, PlayerController player, MainGameMgr manager)
+    private void Retarget(World world, PlayerController player)
     {
         m_retargetIn = NextFloat(0.4f, 1.5f);
         m_target = null;
@@ -137,7 +153,7 @@ public sealed partial class RaceBot
             return;
         }
 
-        if (player.CarriedWeapon is not null && roll < 0.7) m_target = NearestRival(manager, position);
+        if (player.CarriedWeapon is not null && roll < 0.7) m_target = NearestRival(position);
         else if (roll < 0.3) m_target = NearestAhead(m_weapons, position, w => !w.IsPlace);
         else if (roll < 0.42) m_target = NearestAhead(m_hidePlaces, position, _ => true);
 
@@ -152,11 +168,11 @@ public sealed partial class RaceBot
         if (Chance(0.3f)) SwitchDevice(world.Input);
     }
 
-    private Transform? NearestRival(MainGameMgr manager, Vector3 position)
+    private Transform? NearestRival(Vector3 position)
     {
         Transform? best = null;
         var bestDistance = 12f * 12f;
-        var rivals = manager.AiPlayers;
+        var rivals = m_rivals;
         for (var i = 0; i < rivals.Count; i++)
         {
             var rival = rivals[i];

@@ -54,7 +54,7 @@ public sealed partial class RaceBot
         m_racing = racing;
         if (racing)
         {
-            Race(world, manager!);
+            Race(world);
             return;
         }
 

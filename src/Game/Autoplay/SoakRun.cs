@@ -109,7 +109,7 @@ public sealed class SoakRun
         return new SoakSummary
         {
             Races = wins + losses, Wins = wins, Losses = losses, Exceptions = counter.Exceptions, Errors = counter.Errors,
-            Warnings = counter.Warnings, Stalls = stalls, Frames = m_host.FramesRun, GameSeconds = m_world.Time.Elapsed,
+            Warnings = counter.Warnings, Stalls = stalls, WeaponPickups = Bot.WeaponPickups, HidePlaceVisits = Bot.HidePlaceVisits, Frames = m_host.FramesRun, GameSeconds = m_world.Time.Elapsed,
             PeakManagedBytes = peakManaged, PeakWorkingSetBytes = Process.GetCurrentProcess().PeakWorkingSet64,
             FirstRaceHeapBytes = firstHeap, LastRaceHeapBytes = lastHeap, FirstRace = first, LastRace = last,
             AtEnd = GameCensus.Take(m_world), MostPooledInUse = mostInUse, FirstProblems = counter.First,

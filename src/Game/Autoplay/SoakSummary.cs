@@ -13,6 +13,8 @@ public sealed record SoakSummary
     public int Warnings { get; init; }
     /// <summary>Races that did not end in time, or a screen that waited for the bot too long.</summary>
     public int Stalls { get; init; }
+    public int WeaponPickups { get; init; }
+    public int HidePlaceVisits { get; init; }
     public long Frames { get; init; }
     public double GameSeconds { get; init; }
     public long PeakManagedBytes { get; init; }
@@ -38,11 +40,12 @@ public sealed record SoakSummary
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
             "soak: races {0}, wins {1}, losses {2}, exceptions {3}, error lines {4}, warnings {5}, stalls {6}; " +
+            "weapons picked up {18}, hide places {19}; " +
             "frames {7}, game time {8:0} s; peak memory {9:0.0} MB managed, {10:0.0} MB working set; " +
             "heap at first race {11:0.0} MB, at last race {12:0.0} MB; " +
             "first race: {13}; last race: {14}; at the end: {15}; most pooled objects out at once {17}; {16}",
             Races, Wins, Losses, Exceptions, Errors, Warnings, Stalls, Frames, GameSeconds,
             PeakManagedBytes / 1048576.0, PeakWorkingSetBytes / 1048576.0, FirstRaceHeapBytes / 1048576.0, LastRaceHeapBytes / 1048576.0,
-            FirstRace, LastRace, AtEnd, Grew ? "GREW" : "no growth", MostPooledInUse);
+            FirstRace, LastRace, AtEnd, Grew ? "GREW" : "no growth", MostPooledInUse, WeaponPickups, HidePlaceVisits);
     }
 }

@@ -20,6 +20,7 @@ public sealed class SoakTests() : RaceFixture(seed: 4242, firstLaunch: true)
         Assert.True(summary.Passed, report);
         Assert.Equal(Races, summary.Races);
         Assert.True(summary.Wins > 0 && summary.Losses > 0, "the bot should both win and lose: " + report);
+        Assert.True(summary.WeaponPickups > 0 && summary.HidePlaceVisits > 0, "the bot should pick up weapons and hide: " + report);
         Assert.False(summary.Grew, report);
         Assert.Equal(0, summary.LastRace.PooledInUse);
         Assert.Equal(0, Logs.Count(LogLevel.Exception));
