@@ -13,7 +13,8 @@ namespace FreezeDash.Engine.Physics;
 internal sealed partial class TriggerTracker
 {
     private readonly List<Collider> m_triggers = new();
-    private readonly List<IDynamicTreeProxy> m_hits = new();
+    // Room for a crowd up front: growing in the frame a pack of runners first meets would allocate mid-race.
+    private readonly List<IDynamicTreeProxy> m_hits = new(64);
     private TriggerPair[] m_current = new TriggerPair[64];
     private TriggerPair[] m_next = new TriggerPair[64];
     private int m_currentCount;
