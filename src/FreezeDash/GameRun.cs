@@ -66,9 +66,9 @@ internal static class GameRun
                 Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}.");
                 var soak = new SoakRun(world, runSeed, new SoakOptions
                 {
-                    RaceEnded = (race, census) =>
+                    RaceEnded = (race, census, heap) =>
                     {
-                        if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}; heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
+                        if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");
                     },
                 });
                 summary = soak.Run(races);

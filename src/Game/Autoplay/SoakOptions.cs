@@ -15,6 +15,6 @@ public sealed record SoakOptions
     /// <summary>Error lines containing one of these are expected and not counted.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
 
-    /// <summary>Called after each race with its number (from 1) and the census at its start.</summary>
-    public Action<int, GameCensus>? RaceEnded { get; init; }
+    /// <summary>Called after each race with its number (from 1), the census at its start and the managed heap then, after a full collection.</summary>
+    public Action<int, GameCensus, long>? RaceEnded { get; init; }
 }

@@ -96,7 +96,7 @@ public sealed class SoakRun
                     m_ended = true;
                     if (manager.State == GameState.Finish) wins++;
                     else losses++;
-                    m_options.RaceEnded?.Invoke(wins + losses, last);
+                    m_options.RaceEnded?.Invoke(wins + losses, last, lastHeap);
                 }
 
             }
