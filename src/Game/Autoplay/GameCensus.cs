@@ -1,5 +1,4 @@
 using FreezeDash.Engine;
-using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
 using OXA.Pool;
@@ -9,25 +8,18 @@ namespace FreezeDash.Game.Autoplay;
 /// <summary>
 /// What a run holds at one moment: objects in the loaded and the persistent scene (children included);
 /// the active objects of the persistent scene outside the pools (the services that outlive every race,
-/// where a leak would pile up); listeners of the game's events on the bus; objects the pools made and how
+/// where a leak would pile up); listeners on the event bus, every id; objects the pools made and how
 /// many of those are handed out. The loaded scene is rebuilt for every race and its size follows the
 /// course; pools and parked sound sources grow only to the most they had out at once. The services and
 /// the listeners, taken at the same moment of every race, must stay level.
 /// </summary>
 public readonly record struct GameCensus(int ObjectsAlive, int Services, int Listeners, int Pooled, int PooledInUse)
 {
-    private static readonly EGameEventTypes[] s_events = Enum.GetValues<EGameEventTypes>();
-
     public static GameCensus Take(World world)
     {
         var objects = CountTree(world.ActiveScene, false) + CountTree(world.PersistentScene, false);
         var services = CountTree(world.PersistentScene, true);
-        var listeners = 0;
-        if (Singleton<EventManager>.Has())
-        {
-            var bus = Singleton<EventManager>.Instance;
-            foreach (var id in s_events) listeners += bus.ListenerCount((int)id);
-        }
+        var listeners = Singleton<EventManager>.Has() ? Singleton<EventManager>.Instance.TotalListenerCount : 0;
 
         var pooled = 0;
         var inUse = 0;
