@@ -1,5 +1,6 @@
 using FreezeDash.Content.Game;
 using FreezeDash.Engine;
+using FreezeDash.Game.Autoplay;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Launch;
@@ -57,6 +58,41 @@ internal static class GameRun
         Log.Info($"Ran {host.FramesRun} frames ({world.Time.Elapsed:0.00} s); scene \"{world.ActiveScene.Name}\"; race state {state}; " +
                  $"watcher {(watcher is null ? "missing" : watcher.State.ToString())}; computer runners still on the course: {runners}.");
         return 0;
+    }
+
+    /// <summary>
+    /// A bot plays <paramref name="races"/> races back to back and the run ends with a one-line summary.
+    /// Without a profile folder it plays on a fresh one (so the first-launch windows show), deleted after.
+    /// </summary>
+    public static int Autoplay(int races, int? seed, string? profileFolder)
+    {
+        var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
+        var runSeed = seed ?? Environment.TickCount;
+        try
+        {
+            SoakSummary summary;
+            using (var world = World.Create(new WorldOptions { Seed = runSeed, PreferenceFolder = profileFolder ?? scratch }))
+            {
+                GameContent.Boot(world);
+                Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}.");
+                var soak = new SoakRun(world, runSeed, new SoakOptions
+                {
+                    RaceEnded = (race, census, heap) =>
+                    {
+                        if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");
+                    },
+                });
+                summary = soak.Run(races);
+            }
+
+            foreach (var problem in summary.FirstProblems) Console.Error.WriteLine(problem);
+            Console.WriteLine(summary);
+            return summary.Passed ? 0 : 1;
+        }
+        finally
+        {
+            if (scratch is not null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
     }
 
     private static int CountRunning()

@@ -34,12 +34,13 @@ public static class Program
             Arity = ArgumentArity.ZeroOrMore,
         };
         var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
+        var autoplay = new Option<int?>("--autoplay") { HelpName = "N", Description = "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
-            resetProfile, setting, startupTime,
+            resetProfile, setting, startupTime, autoplay,
         };
         root.SetAction(result =>
         {
@@ -83,6 +84,18 @@ public static class Program
 
             options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime) };
             if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
+
+            if (result.GetValue(autoplay) is { } races)
+            {
+                if (!options.Headless || options.Sample || races < 1)
+                {
+                    Console.Error.WriteLine("--autoplay takes a race count of 1 or more and needs --headless (not --sample)");
+                    return 2;
+                }
+
+                return GameRun.Autoplay(races, options.Seed, options.Profile);
+            }
+
             if (options.Headless)
                 return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);

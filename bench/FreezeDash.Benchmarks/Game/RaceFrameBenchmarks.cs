@@ -19,7 +19,7 @@ public class RaceFrameBenchmarks
     private HeadlessHost m_host = null!;
     private string m_prefs = null!;
 
-    [Params(20, 200)]
+    [Params(20, 200, 1000)]
     public int Runners { get; set; }
 
     [GlobalSetup]

@@ -81,6 +81,24 @@ public sealed partial class PhysicsSystem : EngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f).ToJ(),
             BroadPhaseFilter = new TriggerFilter(),
         };
+        WarmUpRemoval();
+    }
+
+    /// <summary>
+    /// Jitter2's bookkeeping grows the first time that many bodies leave the world: adding and removing a
+    /// crowd's worth once, here, keeps the frame in which a crowd of runners is caught from allocating.
+    /// </summary>
+    private void WarmUpRemoval()
+    {
+        const int crowd = 64;
+        var bodies = new Jitter2.Dynamics.RigidBody[crowd];
+        for (var i = 0; i < crowd; i++)
+        {
+            bodies[i] = m_world.CreateRigidBody();
+            bodies[i].AddShape(new Jitter2.Collision.Shapes.SphereShape(0.5f));
+        }
+
+        for (var i = 0; i < crowd; i++) m_world.Remove(bodies[i]);
     }
 
     protected override void EarlyUpdate()

@@ -28,7 +28,7 @@ internal readonly struct TriggerPair
 
 internal sealed partial class TriggerTracker
 {
-    private readonly List<(TriggerEventKind Kind, TriggerPair Pair)> m_events = new();
+    private readonly List<(TriggerEventKind Kind, TriggerPair Pair)> m_events = new(64);
     private bool m_delivering;
 
     /// <summary>Ends every overlap of a collider that leaves the physics world, and sends those exits now.</summary>

@@ -9,12 +9,18 @@ namespace FreezeDash.Engine;
 public sealed class DelayScheduler
 {
     private const double Epsilon = 1e-6;
+    /// <summary>Entries made up front: a crowd caught in one freeze must not allocate the first time it is this big.</summary>
+    private const int Reserve = 64;
     private readonly World m_world;
-    private readonly List<Entry> m_pending = new(); // sorted by due time, stable
-    private readonly List<Entry> m_due = new();
-    private readonly Stack<Entry> m_free = new();
+    private readonly List<Entry> m_pending = new(Reserve); // sorted by due time, stable
+    private readonly List<Entry> m_due = new(Reserve);
+    private readonly Stack<Entry> m_free = new(Reserve);
 
-    internal DelayScheduler(World world) => m_world = world;
+    internal DelayScheduler(World world)
+    {
+        m_world = world;
+        for (var i = 0; i < Reserve; i++) m_free.Push(new Entry());
+    }
 
     public int PendingCount => m_pending.Count;
 

@@ -12,6 +12,7 @@ public sealed partial class AudioManager
     // One timer per effect source, armed again on each play: a count tick every second allocates nothing.
     private readonly Dictionary<AudioSource, BaseTimer> m_effectTimers = new();
     private readonly Dictionary<string, string> m_effectPaths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_sourceNames = new(StringComparer.Ordinal);
 
     /// <summary>Plays the sound effect <paramref name="sfxName"/> once, at the effect volume and <paramref name="pitch"/>.</summary>
     public void PlaySFX(string sfxName, float pitch)
@@ -29,7 +30,7 @@ public sealed partial class AudioManager
         source.Pitch = pitch;
         source.Volume = m_sfxVolume;
         source.Play();
-        if (!sameClip) source.GameObject.Name = string.Format("[SFX] - {0}", clip.Name);
+        if (!sameClip) source.GameObject.Name = SourceName(clip.Name);
         // The clip's nominal length, whatever the pitch.
         m_onTimerFinish ??= OnTimerFinish;
         if (m_effectTimers.TryGetValue(source, out var timer)) timer.Rearm(clip.Length);
@@ -47,6 +48,15 @@ public sealed partial class AudioManager
         }
 
         m_sfxVolume = volume;
+    }
+
+    /// <summary>The name a source carries while it plays a clip, made once per clip: sources swap clips every second.</summary>
+    private string SourceName(string clipName)
+    {
+        if (m_sourceNames.TryGetValue(clipName, out var name)) return name;
+        name = string.Format("[SFX] - {0}", clipName);
+        m_sourceNames[clipName] = name;
+        return name;
     }
 
     /// <summary>The resource path of an effect, joined once per name.</summary>

@@ -78,6 +78,17 @@ public sealed class EventManager : Behaviour
         }
     }
 
+    /// <summary>Listeners over every id; for diagnostics and the soak run.</summary>
+    public int TotalListenerCount
+    {
+        get
+        {
+            var total = 0;
+            foreach (var listeners in m_eventListenerArrays.Values) total += listeners.Length;
+            return total;
+        }
+    }
+
     /// <summary>How many listeners an id has; for diagnostics and tests.</summary>
     public int ListenerCount(int eventName) =>
         m_eventListenerArrays.TryGetValue(eventName, out var listeners) ? listeners.Length : 0;

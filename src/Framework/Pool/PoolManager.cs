@@ -22,6 +22,12 @@ public sealed class PoolManager : Behaviour
         m_root = root.Transform;
     }
 
+    /// <summary>Adds every object of every pool, parked or handed out, to <paramref name="results"/>.</summary>
+    public void CollectObjects(List<GameObject> results)
+    {
+        foreach (var pool in m_pools.Values) results.AddRange(pool.GetObjs());
+    }
+
     public bool HasPool(string poolName) => poolName is not null && m_pools.ContainsKey(poolName);
 
     public void InitPool(string poolName, int initialSize)

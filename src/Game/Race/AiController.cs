@@ -29,6 +29,9 @@ public sealed class AiController : BasePlayer
 
     protected override void Awake()
     {
+        // Made now, not on the first catch: every runner is caught at most once a race, so a lazy one would allocate in the race.
+        m_onCaughtStop = OnCaughtStop;
+        m_onCaughtGone = OnCaughtGone;
         m_eventListener ??= new EventListener();
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_NORMAL_STATE, OnRunStart, false, 0);
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_FREEZE_STATE, OnFreeze, false, 0);

@@ -39,7 +39,12 @@ public sealed partial class PlayerController : BasePlayer
 
     public Vector2 InitMousePos => m_initMousePos;
 
-    protected override void Start() => ChangeAnim(PlayerAnimState.Idle, true);
+    protected override void Start()
+    {
+        // Made before the race rather than in the frame the runner is caught.
+        m_onCaughtDelay = OnCaughtDelayEnd;
+        ChangeAnim(PlayerAnimState.Idle, true);
+    }
 
     protected override void Update() => RandomMove();
 

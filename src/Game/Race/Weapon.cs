@@ -14,6 +14,9 @@ public sealed class Weapon : Behaviour
 
     public bool IsPlace => m_isPlace;
 
+    // Made now rather than on the first throw, which happens mid-race.
+    protected override void Awake() => m_onThrowSettled = OnThrowSettled;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Consts.Tag.Player) || m_isPlace) return;

@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step -0.1", "--fixed-step takes seconds above 0")]
     [InlineData("--fixed-step 5", "--fixed-step takes seconds above 0")]
     [InlineData("--fixed-step NaN", "--fixed-step takes seconds above 0")]
+    [InlineData("--autoplay 3", "needs --headless")]
+    [InlineData("--headless --autoplay 0", "a race count of 1 or more")]
     public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
     {
         var run = GameProcess.RunWithoutWindow(arguments.Split(' '));
@@ -32,7 +34,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay" })
             Assert.Contains(option, run.Output);
     }
 
@@ -61,5 +63,15 @@ public sealed class CommandLineTests
         {
             if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Autoplay_ThreeRaces_PrintsTheSummaryAndExitsZero()
+    {
+        var run = GameProcess.RunWithoutWindow("--headless", "--autoplay", "3", "--seed", "11", "--log-level", "warning");
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Contains("soak: races 3,", run.Output);
+        Assert.Contains("exceptions 0, error lines 0", run.Output);
     }
 }

@@ -1,0 +1,20 @@
+namespace FreezeDash.Game.Autoplay;
+
+/// <summary>How a soak run steps its frames and what it tolerates.</summary>
+public sealed record SoakOptions
+{
+    /// <summary>Shortest raw frame time drawn for a frame, in seconds.</summary>
+    public float MinFrameSeconds { get; init; } = 0.001f;
+
+    /// <summary>Longest raw frame time drawn for a frame, in seconds (the engine clamps beyond a third of a second).</summary>
+    public float MaxFrameSeconds { get; init; } = 0.1f;
+
+    /// <summary>Game seconds one race, windows included, may take before the run counts it as stuck.</summary>
+    public float MaxSecondsPerRace { get; init; } = 900f;
+
+    /// <summary>Error lines containing one of these are expected and not counted.</summary>
+    public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
+
+    /// <summary>Called after each race with its number (from 1), the census at its start and the managed heap then, after a full collection.</summary>
+    public Action<int, GameCensus, long>? RaceEnded { get; init; }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace FreezeDash.Game.Autoplay;
+
+/// <summary>What a soak run saw, from its first race to its last.</summary>
+public sealed record SoakSummary
+{
+    public int Races { get; init; }
+    public int Wins { get; init; }
+    public int Losses { get; init; }
+    public int Exceptions { get; init; }
+    public int Errors { get; init; }
+    public int Warnings { get; init; }
+    /// <summary>Races that did not end in time, or a screen that waited for the bot too long.</summary>
+    public int Stalls { get; init; }
+    public int WeaponPickups { get; init; }
+    public int HidePlaceVisits { get; init; }
+    public long Frames { get; init; }
+    public double GameSeconds { get; init; }
+    public long PeakManagedBytes { get; init; }
+    public long PeakWorkingSetBytes { get; init; }
+    /// <summary>Managed heap after a full collection at the start of the first and of the last race.</summary>
+    public long FirstRaceHeapBytes { get; init; }
+    public long LastRaceHeapBytes { get; init; }
+    public GameCensus FirstRace { get; init; }
+    public GameCensus LastRace { get; init; }
+    public GameCensus AtEnd { get; init; }
+    /// <summary>The most pooled objects handed out at once, over every frame.</summary>
+    public int MostPooledInUse { get; init; }
+    public IReadOnlyList<string> FirstProblems { get; init; } = Array.Empty<string>();
+
+    /// <summary>No exception, no unexpected error line and no stuck race.</summary>
+    public bool Passed => Exceptions == 0 && Errors == 0 && Stalls == 0;
+
+    /// <summary>Whether services, listeners or pooled objects grew from the first race to the last.</summary>
+    public bool Grew => LastRace.GrewFrom(FirstRace, MostPooledInUse);
+
+    public override string ToString()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(c,
+            "soak: races {0}, wins {1}, losses {2}, exceptions {3}, error lines {4}, warnings {5}, stalls {6}; " +
+            "weapons picked up {18}, hide places {19}; " +
+            "frames {7}, game time {8:0} s; peak memory {9:0.0} MB managed, {10:0.0} MB working set; " +
+            "heap at first race {11:0.0} MB, at last race {12:0.0} MB; " +
+            "first race: {13}; last race: {14}; at the end: {15}; most pooled objects out at once {17}; {16}",
+            Races, Wins, Losses, Exceptions, Errors, Warnings, Stalls, Frames, GameSeconds,
+            PeakManagedBytes / 1048576.0, PeakWorkingSetBytes / 1048576.0, FirstRaceHeapBytes / 1048576.0, LastRaceHeapBytes / 1048576.0,
+            FirstRace, LastRace, AtEnd, Grew ? "GREW" : "no growth", MostPooledInUse, WeaponPickups, HidePlaceVisits);
+    }
+}
