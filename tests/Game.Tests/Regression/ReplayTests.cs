@@ -61,6 +61,8 @@ public sealed class ReplayTests : WorldFixture
             ResourceFolder = Path.Combine(ScratchFolder, name, "Resources"),
         });
         world.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
+        world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
+        CopyShippedResources(world.Resources.Folder);
         GameContent.Boot(world);
         var host = new HeadlessHost(world, script: script);
         var run = new Run(frameTimes.Length);

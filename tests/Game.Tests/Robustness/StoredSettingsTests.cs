@@ -21,7 +21,7 @@ public sealed class StoredSettingsTests : WorldFixture
         var key = SettingRange.Of(setting).Key;
         World.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
         World.Preferences.SetInt(key, stored);
-        CopyShippedResource("RandomName.txt");
+        CopyShippedResources(World.Resources.Folder);
 
         GameContent.Boot(World, 2);
         Assert.True(Host.RunUntil(() => MainGameMgr.Instance is not null && LoadingTransitionMgr.Instance is { IsCovering: false }, 600));

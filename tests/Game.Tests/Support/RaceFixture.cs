@@ -23,7 +23,7 @@ public abstract class RaceFixture : WorldFixture
     /// <param name="resources">Changes the test's resource folder (with the shipped patterns in it) before anything reads it.</param>
     protected RaceFixture(int seed = 1234, int aiCount = 16, bool firstLaunch = false, bool named = true, Action<string>? resources = null) : base(seed)
     {
-        CopyShippedPatterns(World.Resources.Folder);
+        CopyShippedResources(World.Resources.Folder);
         resources?.Invoke(World.Resources.Folder);
         Script = new InputScript();
         Host.Script = Script;
@@ -33,20 +33,10 @@ public abstract class RaceFixture : WorldFixture
             if (named) World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         }
 
-        CopyShippedResource("RandomName.txt");
         GameContent.Boot(World, aiCount);
     }
 
     protected InputScript Script { get; }
-
-    /// <summary>The course's pattern files as shipped next to the binaries, copied into a resource folder.</summary>
-    protected static void CopyShippedPatterns(string resourceFolder)
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources", "MapPattern");
-        var folder = Path.Combine(resourceFolder, "MapPattern");
-        Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(shipped, "Pattern*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-    }
 
     protected Vector2 ScreenCentre => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
 

@@ -15,5 +15,15 @@ public abstract class WorldFixture(int seed = 1234) : WorldFixtureBase("freezeda
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", relativePath), target, overwrite: true);
     }
-}
 
+    /// <summary>The name list and the course's pattern files as shipped next to the binaries, copied into a resource folder.</summary>
+    protected static void CopyShippedResources(string resourceFolder)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Directory.CreateDirectory(resourceFolder);
+        File.Copy(Path.Combine(shipped, "RandomName.txt"), Path.Combine(resourceFolder, "RandomName.txt"), overwrite: true);
+        var folder = Path.Combine(resourceFolder, "MapPattern");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(Path.Combine(shipped, "MapPattern"), "Pattern*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+    }
+}
