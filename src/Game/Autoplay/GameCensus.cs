@@ -11,9 +11,10 @@ namespace FreezeDash.Game.Autoplay;
 /// where a leak would pile up); listeners on the event bus, every id; objects the pools made and how
 /// many of those are handed out. The loaded scene is rebuilt for every race and its size follows the
 /// course; pools and parked sound sources grow only to the most they had out at once. The services and
-/// the listeners, taken at the same moment of every race, must stay level.
+/// the listeners, taken at the same moment of every race, must stay level. Units laid on the course are
+/// handed out for the whole race; <see cref="OnCourse"/> counts those among the handed-out ones.
 /// </summary>
-public readonly record struct GameCensus(int ObjectsAlive, int Services, int Listeners, int Pooled, int PooledInUse)
+public readonly record struct GameCensus(int ObjectsAlive, int Services, int Listeners, int Pooled, int PooledInUse, int OnCourse = 0)
 {
     public static GameCensus Take(World world)
     {
@@ -23,6 +24,7 @@ public readonly record struct GameCensus(int ObjectsAlive, int Services, int Lis
 
         var pooled = 0;
         var inUse = 0;
+        var onCourse = 0;
         if (Singleton<PoolManager>.Has())
         {
             var made = new List<GameObject>();
@@ -33,11 +35,12 @@ public readonly record struct GameCensus(int ObjectsAlive, int Services, int Lis
                 pooled++;
                 if (!pooledObject.ActiveSelf) continue;
                 inUse++;
+                if (pooledObject.GetComponentInParent<Level.MapPattern>() is not null) onCourse++;
                 if (pooledObject.IsPersistent) services -= CountBelow(pooledObject.Transform, true);
             }
         }
 
-        return new GameCensus(objects, services, listeners, pooled, inUse);
+        return new GameCensus(objects, services, listeners, pooled, inUse, onCourse);
     }
 
     /// <summary>Pooled objects handed out right now (cheap enough for every frame).</summary>
@@ -61,7 +64,7 @@ public readonly record struct GameCensus(int ObjectsAlive, int Services, int Lis
         Services > baseline.Services || Listeners > baseline.Listeners || Pooled > baseline.Pooled + mostInUse;
 
     public override string ToString() =>
-        $"objects alive {ObjectsAlive} (services {Services}), listeners {Listeners}, pooled objects {Pooled} ({PooledInUse} in use)";
+        $"objects alive {ObjectsAlive} (services {Services}), listeners {Listeners}, pooled objects {Pooled} ({PooledInUse} in use, {OnCourse} of them on the course)";
 
     private static int CountTree(Scene scene, bool activeOnly)
     {

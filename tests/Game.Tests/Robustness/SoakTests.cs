@@ -22,7 +22,9 @@ public sealed class SoakTests() : RaceFixture(seed: 4242, firstLaunch: true)
         Assert.True(summary.Wins > 0 && summary.Losses > 0, "the bot should both win and lose: " + report);
         Assert.True(summary.WeaponPickups > 0 && summary.HidePlaceVisits > 0, "the bot should pick up weapons and hide: " + report);
         Assert.False(summary.Grew, report);
-        Assert.Equal(0, summary.LastRace.PooledInUse);
+        // At a race's start only the course's own units are out of their pools.
+        Assert.Equal(summary.LastRace.OnCourse, summary.LastRace.PooledInUse);
+        Assert.True(summary.LastRace.OnCourse > 0, report);
         Assert.Equal(0, Logs.Count(LogLevel.Exception));
     }
 }
