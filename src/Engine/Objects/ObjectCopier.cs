@@ -118,7 +118,9 @@ public sealed class ObjectCopier
 
     private IList CopyList(IList list, Type type)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        // Keep the room the original was made with: a list sized up front must not grow in the copy's first frames.
+        var capacity = type.GetProperty(nameof(List<int>.Capacity))?.GetValue(list) as int? ?? list.Count;
+        var copy = (IList)Activator.CreateInstance(type, Math.Max(capacity, list.Count))!;
         foreach (var item in list) copy.Add(Map(item, null));
         return copy;
     }

@@ -25,12 +25,23 @@ public sealed class CourseAllocationTests : CourseFixture
         Host.RunFrames(2);
 
         // Every runner weaves through the course while it is measured, the player's runner pushed along rows.
+        World.Profile.Reset();
+        World.Profile.Enabled = true;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) World.Step(1f / 60f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        World.Profile.Enabled = false;
 
         Assert.True(Player.Transform.Position.Z > CoursePlan.StartZ + 20f, $"the player's runner got stuck at {Player.Transform.Position}");
         Assert.False(InsideAnObstacle(spots, Player.Transform.Position, 0.25f));
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 600 frames; by phase: {ByPhase()}");
+    }
+
+    private string ByPhase()
+    {
+        var parts = new List<string>();
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            if (World.Profile.BytesIn(phase) > 0) parts.Add($"{phase} {World.Profile.BytesIn(phase)} B");
+        return parts.Count == 0 ? "none inside the frame" : string.Join(", ", parts) + $"; worst {World.Profile.WorstAllocator()}";
     }
 }

@@ -4,9 +4,10 @@ public sealed partial class TextLabel
 {
     private TextAnchor m_alignment = TextAnchor.UpperLeft;
     private TextOverflow m_overflow = TextOverflow.Wrap;
-    private readonly List<TextSegment> m_segments = new();
-    private readonly List<float> m_advances = new();
-    private readonly List<(int Start, int End, float Width, float Height)> m_lines = new();
+    // Room for a short label up front, so a label first shown mid-race lays out without allocating.
+    private readonly List<TextSegment> m_segments = new(4);
+    private readonly List<float> m_advances = new(32);
+    private readonly List<(int Start, int End, float Width, float Height)> m_lines = new(4);
     private bool m_layoutDirty = true;
     private Rect m_layoutRect;
     private ITextMeasurer? m_layoutMeasurer;

@@ -13,7 +13,7 @@ public sealed partial class TextLabel : Graphic
     private float m_fontSize = 14f;
     private bool m_richText = true;
     private TextStyle m_style;
-    private readonly List<TextRun> m_runs = new();
+    private readonly List<TextRun> m_runs = new(4);
     private readonly StringBuilder m_displayBuilder = new();
     private string m_displayText = string.Empty;
     private bool m_runsDirty = true;
