@@ -54,6 +54,10 @@ public sealed class MapLevelTests : CourseFixture
         var manager = Manager;
 
         Tap(ScreenPointOf(FinishWindow!.m_clickContinue!));
+        // A win shows the ranking first; its continue starts the next race.
+        var ranking = GameObject.FindFirstObjectByType<RankingFlow>()!.Screen!;
+        Assert.True(Host.RunUntil(() => ranking.m_continueBtn!.GameObject.ActiveSelf, 120));
+        Tap(ScreenPointOf(ranking.m_continueBtn!));
         Assert.True(Host.RunUntil(() => MainGameMgr.Instance is not null && !ReferenceEquals(MainGameMgr.Instance, manager), 120));
         RunToRaceStart();
 
