@@ -1,3 +1,4 @@
+using FreezeDash.Game.Fx;
 using FreezeDash.Testing;
 
 // Every test drives the one current world, the framework's singletons and the process-wide log, so none may run side by side.
@@ -6,8 +7,15 @@ using FreezeDash.Testing;
 namespace FreezeDash.Game.Tests.Support;
 
 /// <summary>A fresh world per test; see <see cref="WorldFixtureBase"/>.</summary>
-public abstract class WorldFixture(int seed = 1234) : WorldFixtureBase("freezedash-game-tests", seed)
+public abstract class WorldFixture : WorldFixtureBase
 {
+    protected WorldFixture(int seed = 1234) : base("freezedash-game-tests", seed)
+    {
+        // The frame-rate window's switch is process-wide: one left on by an earlier test (the setting's own test
+        // turns it on) would lie over the start window's corner buttons and take their taps.
+        FrameRateToggle.Shown = false;
+    }
+
     /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
     protected void CopyShippedResource(string relativePath)
     {
