@@ -10,6 +10,7 @@ public static class SoundEffects
         ["Go"] = Go,
         ["Whistle"] = Whistle,
         ["Caught"] = Caught,
+        ["RivalCaught"] = RivalCaught,
         ["Hit"] = Hit,
         ["Pickup"] = Pickup,
         ["Win"] = Win,
@@ -43,6 +44,13 @@ public static class SoundEffects
         new Synth(0.6f)
             .Tone(Wave.Saw, 0f, 0.55f, 440f, 110f, 0.5f, sustain: 0.8f, release: 0.2f)
             .Tone(Wave.Square, 0f, 0.55f, 330f, 82f, 0.3f, duty: 0.3f, sustain: 0.8f, release: 0.2f)
+            .Render();
+
+    /// <summary>A computer runner caught: a short, soft falling blip, quiet enough to come several times in a freeze.</summary>
+    public static float[] RivalCaught() =>
+        new Synth(0.3f)
+            .Tone(Wave.Triangle, 0f, 0.24f, 520f, 170f, 0.25f, attack: 0.005f, decay: 0.06f, sustain: 0.6f, release: 0.06f)
+            .Tone(Wave.Sine, 0f, 0.2f, 260f, 90f, 0.15f, attack: 0.005f, sustain: 0.6f, release: 0.06f)
             .Render();
 
     /// <summary>A cartoon bonk: a pitched knock with a noise crack.</summary>

@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Game.Controls;
 
@@ -6,7 +7,9 @@ namespace FreezeDash.Game.Controls;
 /// The pointer the floating joystick reads: the real mouse or touch while it is pressed or just let go,
 /// otherwise a virtual finger made from WASD, the arrows and the gamepad's left stick. The virtual finger
 /// lands on the screen centre on its first frame and then drags towards the held direction, so every
-/// device goes through the same press, drag and release path. Sample once per frame, then read.
+/// device goes through the same press, drag and release path. A mouse press taken by a UI element (a
+/// button, the draggable frame-rate window) is that element's until it is let go and does not steer.
+/// Sample once per frame, then read.
 /// </summary>
 public sealed class SteeringPointer
 {
@@ -14,6 +17,7 @@ public sealed class SteeringPointer
     public const float StickDeadZone = 0.2f;
 
     private bool m_virtualHeld;
+    private bool m_mouseTakenByUi;
 
     public bool Held { get; private set; }
     public bool Down { get; private set; }
@@ -26,6 +30,14 @@ public sealed class SteeringPointer
         var mouseHeld = Input.GetMouseButton(0);
         var mouseDown = Input.GetMouseButtonDown(0);
         var mouseUp = Input.GetMouseButtonUp(0);
+        if (mouseDown) m_mouseTakenByUi = IsTakenByUi(Input.MousePosition);
+        if (m_mouseTakenByUi)
+        {
+            // Gone for the joystick until let go; the keys and the stick still steer meanwhile.
+            if (mouseUp || !(mouseHeld || mouseDown)) m_mouseTakenByUi = false;
+            mouseHeld = mouseDown = mouseUp = false;
+        }
+
         var direction = mouseHeld || mouseDown ? Vector2.Zero : Direction();
         var virtualHeld = direction != Vector2.Zero;
         var virtualDown = virtualHeld && !m_virtualHeld;
@@ -39,6 +51,13 @@ public sealed class SteeringPointer
         if (mouseHeld || mouseDown || mouseUp) Position = Input.MousePosition;
         else if (virtualDown || !virtualHeld) Position = centre;
         else Position = centre + direction * (float.IsFinite(reach) && reach > 0f ? reach : 1f);
+    }
+
+    /// <summary>Whether a press at this point goes to a UI element other than the joystick's own tap area.</summary>
+    public static bool IsTakenByUi(Vector2 screenPoint)
+    {
+        var target = EventSystem.Current.PressTargetAt(screenPoint);
+        return target is not null && target.GetComponent<SteeringArea>() is null;
     }
 
     /// <summary>The held direction, y up, length at most one: keys give a full push, the stick its travel past the dead zone.</summary>

@@ -15,4 +15,6 @@ public enum EGameEventTypes
     ON_PLAYER_DIED = 9,
     /// <summary>A swung weapon landed on a runner; the payload is the runner that struck.</summary>
     ON_WEAPON_HIT = 10,
+    /// <summary>A computer runner was caught and has just burst off the course; the payload is that runner.</summary>
+    ON_AI_CAUGHT = 11,
 }

@@ -129,6 +129,7 @@ public sealed class AiController : BasePlayer
         var position = Transform.Position;
         if (effect is not null) effect.Transform.Position = new Vector3(position.X, 0.5f, position.Z);
         GameObject.SetActive(false);
+        Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_AI_CAUGHT, this);
     }
 
     private void Hold()

@@ -37,7 +37,7 @@ public sealed class CaptionUI : Behaviour
         "Count" => "[tick]",
         "Whistle" => "[whistle]",
         "Hit" => "[thump]",
-        "Caught" => "[caught!]",
+        "Caught" or "RivalCaught" => "[caught!]",
         "Win" => "[fanfare]",
         "Lose" => "[sad horn]",
         _ => null,

@@ -3,7 +3,9 @@ using FreezeDash.Engine.Audio;
 using FreezeDash.Engine.Navigation;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;
+using FreezeDash.Game.UI;
 using OXA;
 using OXA.Audio;
 
@@ -87,6 +89,66 @@ public sealed class RaceSoundTests : RaceFixture
 
         Assert.True(Host.RunUntil(() => IsPlaying("Hit"), 90), "the strike made no sound");
         Assert.Equal(1, EventCount(EGameEventTypes.ON_WEAPON_HIT));
+    }
+
+    [Theory]
+    [InlineData(true, "[caught!]")]
+    [InlineData(false, "")]
+    public void RivalCaught_WithCaptionsOnOrOff_CaptionsTheCatchOnlyWhenOn(bool captions, string expected)
+    {
+        RunToRaceStart();
+        Singleton<GameSettings>.Instance.Set(Setting.Captions, captions ? 1 : 0);
+        TapToStart();
+
+        Assert.True(Host.RunUntil(() => EventCount(EGameEventTypes.ON_AI_CAUGHT) > 0, 600), "no computer runner was caught");
+
+        Assert.True(JustStarted("RivalCaught"), "the catch made no sound");
+        Assert.Equal(expected, CaptionUI.Instance!.Current);
+    }
+
+    [Fact]
+    public void RivalsCaught_SeveralInOneFreeze_PlayAtMostOneSoundPerGap()
+    {
+        var device = new PlayLog(World);
+        World.GetSystem<AudioSystem>().Backend = device;
+        RunToRaceStart();
+        TapToStart();
+        Assert.True(Host.RunUntil(() => Watcher.State == DetectState.Freeze, 600));
+        Assert.True(Host.RunUntil(() => Watcher.State == DetectState.Normal, 600));
+
+        var sounds = device.StartsOf("RivalCaught");
+        var caught = EventCount(EGameEventTypes.ON_AI_CAUGHT);
+        Assert.True(caught > sounds.Count, $"{caught} runners caught made {sounds.Count} sounds: this freeze needs catches closer than the gap");
+        Assert.NotEmpty(sounds);
+        for (var i = 1; i < sounds.Count; i++)
+            Assert.True(sounds[i] - sounds[i - 1] >= RaceSounds.RivalCatchGap - 1e-6, $"two catch sounds {sounds[i] - sounds[i - 1]} s apart");
+    }
+
+    /// <summary>A sound device that notes the game time of each clip it is asked to play.</summary>
+    private sealed class PlayLog(World world) : IAudioBackend
+    {
+        private readonly List<(string Clip, double At)> m_starts = new();
+        private int m_nextVoice;
+
+        public bool IsDeviceReady => true;
+
+        public List<double> StartsOf(string clip) => m_starts.Where(s => s.Clip == clip).Select(s => s.At).ToList();
+
+        public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
+        {
+            m_starts.Add((clip.Name, world.Time.Elapsed));
+            return m_nextVoice++;
+        }
+
+        public void Stop(int voice) { }
+
+        public void Pause(int voice) { }
+
+        public void Resume(int voice) { }
+
+        public void SetVolume(int voice, float volume) { }
+
+        public void SetPitch(int voice, float pitch) { }
     }
 
     private static AudioSource[] Sources() => Singleton<AudioManager>.Instance.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true);

@@ -1,3 +1,4 @@
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
@@ -64,6 +65,44 @@ public sealed class RankingFlowTests : RaceFixture
         // No reload yet: the first press only brought up the ranking.
         Assert.False(LoadingTransitionMgr.Instance!.IsCovering);
         Assert.Equal(0, EventCount(EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void WinNext_OneToFiveRows_PanelFitsTheRowsCentredWithContinueBelowThem(int aiAhead)
+    {
+        RunToRaceStart();
+        CrossAheadOfThePlayer(aiAhead);
+        PressNext();
+        var screen = Ranking.Screen!;
+        Assert.True(Host.RunUntil(() => screen.m_continueBtn!.GameObject.ActiveSelf, 90), "continue never appeared");
+
+        var panel = ScreenRect(screen.m_panel!);
+        var rows = screen.Units.Where(u => u.GameObject.ActiveSelf).Select(u => ScreenRect(u)).ToList();
+        var button = ScreenRect(screen.m_continueBtn!);
+        var rowHeight = rows[0].Height;
+        Assert.Equal(aiAhead + 1, rows.Count);
+        Assert.Equal(World.Screen.Height * 0.5f, panel.Y + panel.Height * 0.5f, 1f);
+        Assert.All(rows, row => Assert.True(row.Y >= panel.Y && row.Y + row.Height <= panel.Y + panel.Height, "a row sticks out of the panel"));
+        // Title room above the first row and the button under the last, with no empty rows' room either way.
+        Assert.InRange(panel.Y + panel.Height - (rows[0].Y + rows[0].Height), rowHeight, 2f * rowHeight);
+        Assert.True(button.Y + button.Height < rows[^1].Y, "continue is not below the rows");
+        Assert.True(button.Y > panel.Y, "continue is not inside the panel");
+        Assert.True(rows[^1].Y - panel.Y < 2.5f * rowHeight, "empty room under the rows");
+
+        Tap(ScreenPointOf(screen.m_continueBtn!));
+        Assert.Equal(1, EventCount(EGameEventTypes.ON_CLICK_RUNNER_END_UI_CONTINUE));
+    }
+
+    private static Rect ScreenRect(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetRectTransform()!.GetWorldCorners(corners);
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
     }
 
     [Fact]

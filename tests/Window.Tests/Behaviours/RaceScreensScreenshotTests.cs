@@ -54,16 +54,23 @@ public sealed class RaceScreensScreenshotTests : TempFolder
     }
 
     [Fact]
-    public void Demo_Rank_ShowsTheRankingWithThePlayersGoldRowAndNoFinishWindow()
+    public void Demo_Rank_ShowsTheRankingFittedToItsOneGoldRowWithContinueBelowAndNoFinishWindow()
     {
         var image = Shoot("rank", "0.05", out var run);
         if (image is null) return;
 
+        // The player alone crosses in this seeded race: one row, so the panel is a short one round the middle.
         Assert.Contains("[DemoDriver] - reached the rank moment", run.All);
-        var (from, to) = Rows(image, 0.28, 0.36);
-        Assert.True(PixelCounts.Count(image, from, to, IsRowGold) > 15_000, "no gold row for the player");
-        (from, to) = Rows(image, 0.18, 0.26);
+        var (from, to) = Rows(image, 0.37, 0.44);
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 500, "no white \"Ranking\" title");
+        (from, to) = Rows(image, 0.45, 0.52);
+        Assert.True(PixelCounts.Count(image, from, to, IsRowGold) > 15_000, "no gold row for the player");
+        (from, to) = Rows(image, 0.53, 0.62);
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green continue button under the row");
+        (from, to) = Rows(image, 0.1, 0.32);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelBlue) < 500, "the panel reaches far above its one row");
+        (from, to) = Rows(image, 0.67, 0.9);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelBlue) < 500, "the panel reaches far below its button");
         (from, to) = Rows(image, 0.3, 0.6);
         Assert.True(PixelCounts.Count(image, from, to, IsWinOrange) < 500, "the finish window still shows");
     }

@@ -10,14 +10,20 @@ namespace FreezeDash.Content.Game.Behaviours;
 
 /// <summary>
 /// The race's sound: starts the music bed and plays an effect for each thing the game announces on the
-/// event bus (the watcher's numbers, its freeze, a strike, the catch, the win and the loss).
+/// event bus (the watcher's numbers, its freeze, a strike, the catch, the win and the loss). Computer
+/// runners caught one after another in a freeze share a softer sound, at most one per <see cref="RivalCatchGap"/>.
 /// </summary>
 public sealed class RaceSounds : Behaviour
 {
     public const string Music = "Race";
     public const float MusicVolume = 0.45f;
+
+    /// <summary>Seconds between two computer runners' catch sounds: a freeze can catch one every twentieth of a second.</summary>
+    public const float RivalCatchGap = 0.25f;
+
     private EventListener? m_listener;
     private int m_lastCount;
+    private float m_lastRivalCatch = float.NegativeInfinity;
 
     protected override void Awake()
     {
@@ -26,6 +32,7 @@ public sealed class RaceSounds : Behaviour
         m_listener.ListenForEvent((int)EGameEventTypes.ON_FREEZE_STATE, OnFreeze, false, 0);
         m_listener.ListenForEvent((int)EGameEventTypes.ON_WEAPON_HIT, OnHit, false, 0);
         m_listener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_DIED, OnPlayerDied, false, 0);
+        m_listener.ListenForEvent((int)EGameEventTypes.ON_AI_CAUGHT, OnRivalCaught, false, 0);
         m_listener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinish, false, 0);
     }
 
@@ -69,6 +76,14 @@ public sealed class RaceSounds : Behaviour
         m_lastCount = 0;
         Play("Caught");
         return Play("Lose");
+    }
+
+    private EventResult? OnRivalCaught(object? payload)
+    {
+        var now = Time.Elapsed;
+        if (now - m_lastRivalCatch < RivalCatchGap) return null;
+        m_lastRivalCatch = now;
+        return Play("RivalCaught");
     }
 
     private EventResult? OnFinish(object? payload)

@@ -1,14 +1,28 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>"UI/KelvroEndUI": the ranking panel with a hidden row template and the continue button.</summary>
+/// <summary>
+/// "UI/KelvroEndUI": the ranking panel with a hidden row template and the continue button. The title hangs
+/// from the panel's top and the button stands on its bottom, so the screen can size the panel to its rows.
+/// </summary>
 internal static class KelvroEndWindow
 {
     public const string Path = "UI/KelvroEndUI";
     private const float RowHeight = 120f;
+    private const float PanelWidth = 900f;
+    /// <summary>From the panel's top to the first row: a margin and the title.</summary>
+    private const float TitleBand = 200f;
+    private const float ButtonHeight = 140f;
+    /// <summary>Between the last row and the button, and below the button.</summary>
+    private const float ButtonMargin = 50f;
+    private const float Chrome = TitleBand + ButtonMargin + ButtonHeight + ButtonMargin;
+
+    // Made once per process: a rounded picture for each number of rows.
+    private static List<Sprite?>? s_panels;
 
     public static GameObject Build()
     {
@@ -17,20 +31,35 @@ internal static class KelvroEndWindow
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 80f), new Vector2(900f, 1100f), Color.FromBytes(70, 120, 210));
-        panel.Sprite = UiKit.RoundedPanel(900f, 1100f);
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.91f), Vector2.Zero, new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
+        var fullHeight = KelvroEndUI.PanelHeight(KelvroEndUI.RowCount, RowHeight, Chrome);
+        var panel = UiKit.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210));
+        screen.m_panelSprites = s_panels ??= PanelSprites();
+        panel.Sprite = screen.m_panelSprites[KelvroEndUI.RowCount];
+        screen.m_panel = panel;
+        screen.m_panelChrome = Chrome;
+        var top = new Vector2(0.5f, 1f);
+        UiKit.Label("Title", panel.Transform, top, new Vector2(0f, -TitleBand / 2f - 10f), new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
 
-        // The rows stack down from the top of this area; the template sits at its top.
-        var rows = UiKit.At("Rows", panel.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, RowHeight * KelvroEndUI.RowCount));
+        // The rows stack down from the top of this area, which starts under the title; the template sits at its top.
+        var rowsHeight = RowHeight * KelvroEndUI.RowCount;
+        var rows = UiKit.At("Rows", panel.Transform, top, new Vector2(0f, -TitleBand - rowsHeight / 2f), new Vector2(800f, rowsHeight));
         screen.m_unitRoot = rows.Transform;
         screen.m_unit = Row(rows.Transform);
 
-        var next = UiKit.Button("Continue", panel.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 140f),
+        var bottom = new Vector2(0.5f, 0f);
+        var next = UiKit.Button("Continue", panel.Transform, bottom, new Vector2(0f, ButtonMargin + ButtonHeight / 2f), new Vector2(460f, ButtonHeight),
             Color.FromBytes(60, 190, 90), "Continue", 76f);
         next.Clicked += screen.OnClickContinue;
         screen.m_continueBtn = next;
         return screen.GameObject;
+    }
+
+    private static List<Sprite?> PanelSprites()
+    {
+        var sprites = new List<Sprite?>(KelvroEndUI.RowCount + 1);
+        for (var rows = 0; rows <= KelvroEndUI.RowCount; rows++)
+            sprites.Add(UiKit.RoundedPanel(PanelWidth, KelvroEndUI.PanelHeight(rows, RowHeight, Chrome)));
+        return sprites;
     }
 
     // The template row stays inactive; the screen copies it into the rows.

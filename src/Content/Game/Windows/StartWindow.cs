@@ -2,6 +2,7 @@ using FreezeDash.Content.Art;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.UI;
 
@@ -27,6 +28,7 @@ internal static class StartWindow
         tapButton.Clicked += window.OnTap;
         // Enter, Space or A tap it already; the focus goes to the small buttons, where it can be seen.
         tapButton.Navigable = false;
+        tap.AddComponent<SteeringArea>();
         window.m_tapStartArea = tap;
 
         var joyStick = UiKit.Stretch("JoyStick", window.Transform);

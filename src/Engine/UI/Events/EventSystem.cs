@@ -69,6 +69,17 @@ public sealed partial class EventSystem
         return false;
     }
 
+    /// <summary>
+    /// The object a press at a screen point would go to: the top-most raycast target's nearest handler of a
+    /// press, a click or a drag. Null over nothing, or over an element that takes no presses.
+    /// </summary>
+    public GameObject? PressTargetAt(Vector2 screenPoint)
+    {
+        if (!Raycast(screenPoint, out var hit)) return null;
+        var over = hit.GameObject;
+        return FindHandler(over, UiEvent.Down) ?? FindHandler(over, UiEvent.Click) ?? FindHandler(over, UiEvent.Drag);
+    }
+
     /// <summary>Every raycast target under a screen point, top-most first, into <paramref name="results"/> (cleared first). Returns the count.</summary>
     public int RaycastAll(Vector2 screenPoint, List<UiRaycastHit> results)
     {

@@ -16,6 +16,23 @@ public sealed class SynthTests
     }
 
     [Fact]
+    public void RivalCaught_AgainstThePlayersCatch_IsShorterAndSofter()
+    {
+        var rival = SoundEffects.RivalCaught();
+        var player = SoundEffects.Caught();
+
+        Assert.True(rival.Length < player.Length);
+        Assert.True(Peak(rival) < 0.7f * Peak(player), $"peaks {Peak(rival)} and {Peak(player)}");
+    }
+
+    private static float Peak(float[] samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    [Fact]
     public void RaceMusic_LastsEightBars_AndRendersTheSameTwice()
     {
         var first = RaceMusic.Render();

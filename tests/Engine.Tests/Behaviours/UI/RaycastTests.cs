@@ -136,4 +136,27 @@ public sealed class RaycastTests : UiFixture
 
         Assert.Equal("Back", HitName(50, 50));
     }
+
+    private sealed class DragHandle : Behaviour, IDragHandler
+    {
+        public void OnDrag(PointerEventData eventData) { }
+    }
+
+    [Theory]
+    [InlineData(50, 50, "Panel")]   // a child label of a draggable panel: the panel takes it
+    [InlineData(150, 50, "Button")]
+    [InlineData(250, 50, null)]     // a plain image stops the ray but takes no presses
+    [InlineData(400, 50, null)]     // nothing there
+    public void PressTargetAt_Elements_IsTheNearestHandlerOfAPressClickOrDrag(float x, float y, string? expected)
+    {
+        var canvas = MakeCanvas();
+        var panel = MakeImage("Panel", canvas.Transform, 0, 0, 100, 100);
+        panel.GameObject.AddComponent<DragHandle>();
+        MakeImage("Label", panel.Transform, 0, 0, 100, 100);
+        MakeImage("Button", canvas.Transform, 100, 0, 100, 100).GameObject.AddComponent<Button>();
+        MakeImage("Plain", canvas.Transform, 200, 0, 100, 100);
+        Ui.RefreshLayout();
+
+        Assert.Equal(expected, Events.PressTargetAt(new Vector2(x, y))?.Name);
+    }
 }
