@@ -7,8 +7,9 @@ namespace FreezeDash.Game.Fx;
 
 /// <summary>
 /// A small draggable window with the measured frame rate (time scale over frame time, averaged),
-/// green from 30, yellow up to 10, red between. It is a screen-space canvas of its own, in screen
-/// pixels from the bottom-left, drawn over every window; it shows while this component is enabled.
+/// green from 30, yellow up to 10, red between. It is a screen-space canvas of its own, its rectangle in
+/// screen pixels from the top-left (clear of the buttons along the bottom), drawn over every window; it
+/// shows while this component is enabled.
 /// </summary>
 public sealed partial class HUDFPS : Behaviour
 {

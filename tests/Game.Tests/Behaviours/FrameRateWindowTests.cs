@@ -9,12 +9,16 @@ public sealed class FrameRateWindowTests : WorldFixture
 {
     private HUDFPS Overlay() => new GameObject("FPS").AddComponent<HUDFPS>();
 
-    private static Rect ScreenRect(Component element)
+    /// <summary>Where an element is drawn, measured from the screen's top-left like the window's rectangle.</summary>
+    private Rect ScreenRect(Component element)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         element.GetRectTransform()!.GetWorldCorners(corners);
-        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+        return new Rect(corners[0].X, World.Screen.Height - corners[2].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
     }
+
+    /// <summary>A pointer position (from the bottom-left) for a point measured from the top-left.</summary>
+    private Vector2 FromTop(float x, float y) => new(x, World.Screen.Height - y);
 
     public static TheoryData<float, float, string, Color> Rates => new()
     {
@@ -78,13 +82,14 @@ public sealed class FrameRateWindowTests : WorldFixture
         var overlay = Overlay();
         overlay.m_allowDrag = allowDrag;
         Host.Step();
-        var grab = new Vector2(30f, 40f);
+        var grab = FromTop(30f, 40f);
         World.Input.MovePointer(grab);
         World.Input.PressPointer();
         Host.Step();
         for (var i = 1; i <= 10; i++)
         {
-            World.Input.MovePointer(grab + new Vector2(13f, 5f) * i);
+            // Right and down the screen.
+            World.Input.MovePointer(grab + new Vector2(13f, -5f) * i);
             Host.Step();
         }
 
@@ -100,10 +105,11 @@ public sealed class FrameRateWindowTests : WorldFixture
     {
         var overlay = Overlay();
         Host.Step();
-        World.Input.MovePointer(new Vector2(30f, 40f));
+        World.Input.MovePointer(FromTop(30f, 40f));
         World.Input.PressPointer();
         Host.Step();
-        World.Input.MovePointer(new Vector2(-500f, 5000f));
+        // Far past the left and bottom edges: the window stops in the bottom-left corner.
+        World.Input.MovePointer(new Vector2(-500f, -5000f));
         Host.Step();
 
         Assert.Equal(new Vector2(0f, World.Screen.Height - overlay.m_startRect.Height), overlay.m_startRect.Position);

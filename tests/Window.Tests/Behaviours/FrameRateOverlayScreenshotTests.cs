@@ -2,13 +2,13 @@ using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
-/// <summary>The frame-rate window in a real window: a dark box in the lower left with the rate in green.</summary>
+/// <summary>The frame-rate window in a real window: a dark box in the upper left with the rate in green.</summary>
 public sealed class FrameRateOverlayScreenshotTests : TempFolder
 {
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Race_WithShowFps_DrawsTheFrameRateWindowInTheLowerLeft(bool shown)
+    public void Race_WithShowFps_DrawsTheFrameRateWindowInTheUpperLeft(bool shown)
     {
         if (!GameProcess.CanOpenWindow()) return;
         var shot = InFolder("fps.png");
@@ -23,14 +23,14 @@ public sealed class FrameRateOverlayScreenshotTests : TempFolder
         if (shown) File.Copy(shot, Path.Combine(Path.GetTempPath(), "freezedash-fps.png"), overwrite: true);
         var image = PngImage.Load(shot);
 
-        // 15 % of the width and 10 % of the height, 10 pixels in from the lower-left corner.
-        var from = image.Height - 10 - (int)(image.Height * 0.1f);
-        var to = image.Height - 10;
+        // 15 % of the width and 10 % of the height, 10 pixels in from the upper-left corner.
+        const int from = 10;
+        var to = 10 + (int)(image.Height * 0.1f);
         var green = CountIn(image, from, to, c => c.G > 200 && c.R < 90 && c.B < 90);
         var dark = CountIn(image, from, to, c => c.R < 110 && c.G < 100 && c.B < 100);
         if (shown)
         {
-            Assert.True(green > 150, $"no green rate in the lower left ({green} pixels)");
+            Assert.True(green > 150, $"no green rate in the upper left ({green} pixels)");
             Assert.True(dark > 2000, $"no dark window behind it ({dark} pixels)");
         }
         else
