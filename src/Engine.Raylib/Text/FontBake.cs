@@ -1,3 +1,4 @@
+using FreezeDash.Engine.Raylib.Rendering;
 using Raylib_cs;
 
 namespace FreezeDash.Engine.Raylib.Text;
@@ -52,6 +53,9 @@ internal sealed unsafe class FontBake
                     Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
                     glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(atlas, recs[i]);
                 }
+
+                // The atlas is drawn at many sizes; its mipmaps are made here, off the window's thread.
+                MipChain.Build(ref atlas);
 
                 return new FontBake(path, pixelSize, codepoints.Length, glyphs, recs, atlas);
             }

@@ -55,9 +55,9 @@ internal sealed class FontFace : IDisposable
             return null;
         }
 
-        // Mipmaps keep small text smooth; the atlas is drawn at many sizes from one bake.
+        // Mipmaps keep small text smooth; the atlas is drawn at many sizes from one bake (a bake brings its own).
         var texture = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new FontFace(font, owned: true, Path.GetFileName(path));
