@@ -61,7 +61,7 @@ internal static class NavGridBuilder
         }
     }
 
-    /// <summary>Blocks every cell whose centre is within the agent radius of the obstacle's rectangle.</summary>
+    /// <summary>Blocks every cell whose centre is within the agent radius of the obstacle's rectangle (or turned footprint).</summary>
     private static void MarkBlocked(NavArea obstacle, float radius, float originX, float originZ, int width, int depth,
         float size, bool[] walkable)
     {
@@ -71,15 +71,27 @@ internal static class NavGridBuilder
         for (var z = z0; z <= z1; z++)
         {
             var cz = originZ + (z + 0.5f) * size;
-            var dz = MathF.Max(0f, MathF.Max(obstacle.MinZ - cz, cz - obstacle.MaxZ));
             for (var x = x0; x <= x1; x++)
             {
                 var cx = originX + (x + 0.5f) * size;
-                var dx = MathF.Max(0f, MathF.Max(obstacle.MinX - cx, cx - obstacle.MaxX));
+                var (dx, dz) = obstacle.Oriented ? OutsideFootprint(obstacle, cx, cz) : OutsideBounds(obstacle, cx, cz);
                 var inside = dx == 0f && dz == 0f;
                 if (inside || dx * dx + dz * dz < radiusSquared) walkable[z * width + x] = false;
             }
         }
+    }
+
+    private static (float X, float Z) OutsideBounds(in NavArea area, float x, float z) =>
+        (MathF.Max(0f, MathF.Max(area.MinX - x, x - area.MaxX)), MathF.Max(0f, MathF.Max(area.MinZ - z, z - area.MaxZ)));
+
+    /// <summary>How far a point lies outside a turned box's footprint, along the box's own axes.</summary>
+    private static (float X, float Z) OutsideFootprint(in NavArea area, float x, float z)
+    {
+        var ox = x - area.CentreX;
+        var oz = z - area.CentreZ;
+        var localX = ox * area.Cos + oz * area.Sin;
+        var localZ = -ox * area.Sin + oz * area.Cos;
+        return (MathF.Max(0f, MathF.Abs(localX) - area.HalfX), MathF.Max(0f, MathF.Abs(localZ) - area.HalfZ));
     }
 
     /// <summary>The cells whose centres lie in [min, max], clamped to the grid; empty when max &lt; min.</summary>

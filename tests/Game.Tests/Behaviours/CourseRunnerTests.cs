@@ -30,12 +30,12 @@ public sealed class CourseRunnerTests : CourseFixture
         var spots = Spots;
         TapToStart();
 
-        // Agents pass through colliders, so only their paths keep them out: watch every frame.
+        // Agents pass through colliders, so only their paths keep them out: watch every frame (turned crates by their true shape).
         var inside = new List<string>();
         var arrived = Host.RunUntil(() =>
         {
             foreach (var r in runners)
-                if (!spots.IsFree(r.Transform.Position.X, r.Transform.Position.Z, 0.1f)) inside.Add($"{r.Name} at {r.Transform.Position}");
+                if (InsideAnObstacle(spots, r.Transform.Position, 0.1f)) inside.Add($"{r.Name} at {r.Transform.Position}");
             return runners.All(r => r.IsEnterFinishLine);
         }, 60 * 60);
 
@@ -60,6 +60,6 @@ public sealed class CourseRunnerTests : CourseFixture
         Assert.True(settled, "some runner neither got caught nor arrived");
         Assert.All(runners.Where(r => r.IsEnterFinishLine), r => Assert.True(r.Transform.Position.Z >= RaceScene.FinishZ - 1f));
         // Nobody was caught standing inside a crate.
-        Assert.All(runners, r => Assert.True(Spots.IsFree(r.Transform.Position.X, r.Transform.Position.Z, 0.05f), $"{r.Name} stands in an obstacle"));
+        Assert.All(runners, r => Assert.False(InsideAnObstacle(Spots, r.Transform.Position, 0.05f), $"{r.Name} stands in an obstacle"));
     }
 }
