@@ -1,8 +1,8 @@
 using FreezeDash.Engine.Rendering;
-using FreezeDash.Engine.Tests.Support;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Fx;
 using FreezeDash.Game.Tests.Support;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Game.Tests.Behaviours;
 

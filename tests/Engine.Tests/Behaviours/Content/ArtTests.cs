@@ -1,6 +1,7 @@
 using FreezeDash.Content.Art;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Engine.Tests.Behaviours.Content;
 

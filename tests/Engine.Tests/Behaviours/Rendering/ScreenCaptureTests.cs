@@ -1,6 +1,7 @@
 using System.Collections;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Engine.Tests.Behaviours.Rendering;
 

@@ -1,16 +1,22 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace FreezeDash.Engine.Tests.Support;
+namespace FreezeDash.Testing;
 
-/// <summary>Reads 8-bit RGB or RGBA PNG files (all five row filters), enough to check what the game writes.</summary>
+/// <summary>
+/// Reads 8-bit RGB or RGBA PNG files, not interlaced, all five row filters: enough to check what the game
+/// writes. Pixels come out as RGBA, top row first.
+/// </summary>
 public static class PngReader
 {
+    private static readonly byte[] s_signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+
     public static (int Width, int Height, byte[] Rgba) Read(byte[] png)
     {
+        if (png.Length < 8 || !png.AsSpan(0, 8).SequenceEqual(s_signature)) throw new InvalidDataException("not a PNG");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
-        for (var at = 8; at < png.Length;)
+        for (var at = 8; at + 8 <= png.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
             var type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
@@ -19,7 +25,7 @@ public static class PngReader
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                if (data[8] != 8 || (data[9] != 6 && data[9] != 2)) throw new NotSupportedException("only 8-bit RGB(A)");
+                if (data[8] != 8 || (data[9] != 6 && data[9] != 2) || data[12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced RGB(A)");
                 channels = data[9] == 6 ? 4 : 3;
             }
             else if (type == "IDAT")
@@ -28,13 +34,21 @@ public static class PngReader
             }
 
             at += 12 + length;
+            if (type == "IEND") break;
         }
 
         idat.Position = 0;
         using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
         var stride = width * channels;
         var raw = new byte[(stride + 1) * height];
-        zlib.ReadExactly(raw);
+        try
+        {
+            zlib.ReadExactly(raw);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("the PNG's pixel data is short");
+        }
         var rows = new byte[stride * height];
         for (var y = 0; y < height; y++)
         {
@@ -50,8 +64,9 @@ public static class PngReader
                     1 => a,
                     2 => b,
                     3 => (a + b) / 2,
+                    0 => 0,
                     4 => Paeth(a, b, c),
-                    _ => 0,
+                    _ => throw new InvalidDataException($"unknown row filter {filter}"),
                 };
                 rows[y * stride + x] = (byte)value;
             }
