@@ -5,7 +5,10 @@ using FreezeDash.Engine.Physics;
 
 namespace FreezeDash.Benchmarks.Engine;
 
-/// <summary>100 agents on a 20 x 200 course (0.25-unit cells) all planning again in the same frame.</summary>
+/// <summary>
+/// 100 agents on a 20 x 200 course (0.25-unit cells) all planning again in the same frame; with no blocks,
+/// the computer runners' plain run down their lanes to the watcher's line.
+/// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
 {
@@ -14,6 +17,9 @@ public class NavigationBenchmarks
     private readonly NavMeshAgent[] m_agents = new NavMeshAgent[AgentCount];
     private readonly Vector3[] m_laneEnds = new Vector3[AgentCount];
     private readonly Vector3[] m_behindObstacles = new Vector3[AgentCount];
+
+    [Params(0, 12)]
+    public int Blocks { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +32,7 @@ public class NavigationBenchmarks
         ground.AddComponent<NavMeshModifier>().Area = NavMeshArea.Walkable;
 
         // Staggered blocks down the course, as map patterns lay them.
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < Blocks; i++)
         {
             var block = new GameObject("Block");
             block.Transform.Position = new Vector3(i % 2 == 0 ? -4f : 4f, 0.5f, 20f + 14f * i);

@@ -12,27 +12,18 @@ public sealed class MenuAllocationTests : MenuFixture
     [MemberData(nameof(Screens))]
     public void IdleFrames_OnAScreen_AllocateNothing(string screen)
     {
-        switch (screen)
+        if (screen == "race with a caption")
         {
-            case "start":
-                RunToRaceStart();
-                Key(KeyCode.Tab);
-                break;
-            case "pause":
-                StartAndPauseByKeys();
-                break;
-            case "settings":
-                StartAndPauseByKeys();
-                Key(KeyCode.DownArrow);
-                Key(KeyCode.Return);
-                Assert.True(SettingsWindow is { Actived: true });
-                break;
-            default:
-                RunToRaceStart();
-                Settings.Set(Setting.Captions, 1);
-                TapToStart();
-                Watcher.m_totalCount = int.MaxValue;
-                break;
+            RunToRaceStart();
+            Settings.Set(Setting.Captions, 1);
+            TapToStart();
+            Watcher.m_totalCount = int.MaxValue;
+        }
+        else
+        {
+            ReachScreen(screen);
+            // On the start window, a focused button shows its frame.
+            if (screen == "start") Key(KeyCode.Tab);
         }
 
         // Long enough for the first count ticks' one-off sources and timers to exist.

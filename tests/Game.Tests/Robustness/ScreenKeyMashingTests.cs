@@ -31,27 +31,4 @@ public sealed class ScreenKeyMashingTests : MenuFixture
         Assert.Empty(Logs.Messages(LogLevel.Exception));
         Assert.Equal(MainGameMgr.Instance is { IsPaused: true } ? 0f : 1f, World.Time.TimeScale);
     }
-
-    private void ReachScreen(string screen)
-    {
-        switch (screen)
-        {
-            case "start":
-                RunToRaceStart();
-                break;
-            case "pause":
-                StartAndPauseByKeys();
-                break;
-            case "settings":
-                StartAndPauseByKeys();
-                Key(KeyCode.DownArrow);
-                Key(KeyCode.Return);
-                Assert.True(SettingsWindow is { Actived: true });
-                break;
-            case "finish":
-                RunToRaceStart();
-                LoseRace();
-                break;
-        }
-    }
 }

@@ -44,4 +44,30 @@ public abstract class MenuFixture(int seed = 1234, int aiCount = 4) : RaceFixtur
         Key(KeyCode.Escape);
         Assert.True(Manager.IsPaused);
     }
+
+    /// <summary>Brings up a screen by name: "start", "pause", "settings" (through the pause window by keys) or "finish" (a lost race).</summary>
+    protected void ReachScreen(string screen)
+    {
+        switch (screen)
+        {
+            case "start":
+                RunToRaceStart();
+                break;
+            case "pause":
+                StartAndPauseByKeys();
+                break;
+            case "settings":
+                StartAndPauseByKeys();
+                Key(KeyCode.DownArrow);
+                Key(KeyCode.Return);
+                Assert.True(SettingsWindow is { Actived: true });
+                break;
+            case "finish":
+                RunToRaceStart();
+                LoseRace();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(screen), screen, "no such screen");
+        }
+    }
 }
