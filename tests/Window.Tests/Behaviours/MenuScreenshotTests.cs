@@ -10,30 +10,21 @@ public sealed class MenuScreenshotTests : TempFolder
 {
     private const string Frame = "0.0333333";
 
-    [Fact]
-    public void Demo_Pause_ShowsThePanelWithResumeFocused()
+    // The pause panel in the middle with Resume focused and a blue Settings button; the settings panel with
+    // its first control focused and rows of blue - and + buttons.
+    [Theory]
+    [InlineData("pause", 0.3, 0.7, 20_000, 3000)]
+    [InlineData("settings", 0.15, 0.85, 150_000, 10_000)]
+    public void Demo_Menu_ShowsItsPanelWithAFocusFrame(string moment, double top, double bottom, int panelPixels, int bluePixels)
     {
-        var image = Shoot("pause", out var run);
+        var image = Shoot(moment, out var run);
         if (image is null) return;
 
-        Assert.Contains("[DemoDriver] - reached the pause moment", run.All);
-        var (from, to) = Rows(image, 0.3, 0.7);
-        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > 20_000, "no light pause panel in the middle");
-        Assert.True(PixelCounts.Count(image, from, to, IsFocusYellow) > 300, "no focus frame round a button");
-        Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > 3000, "no Settings button");
-    }
-
-    [Fact]
-    public void Demo_Settings_ShowsEveryLineAndTheFocusFrame()
-    {
-        var image = Shoot("settings", out var run);
-        if (image is null) return;
-
-        Assert.Contains("[DemoDriver] - reached the settings moment", run.All);
-        var (from, to) = Rows(image, 0.15, 0.85);
-        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > 150_000, "no settings panel");
-        Assert.True(PixelCounts.Count(image, from, to, IsFocusYellow) > 300, "no focus frame on the first control");
-        Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > 10_000, "no - and + buttons");
+        Assert.Contains($"[DemoDriver] - reached the {moment} moment", run.All);
+        var (from, to) = Rows(image, top, bottom);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > panelPixels, $"no light {moment} panel");
+        Assert.True(PixelCounts.Count(image, from, to, IsFocusYellow) > 300, "no focus frame round a control");
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > bluePixels, "too few blue buttons");
     }
 
     [Fact]
