@@ -54,6 +54,7 @@ public sealed class ZipExtractTests : WorldFixture
     [MemberData(nameof(Bounds))]
     public void Unzip_OverABound_RefusesTheWholeArchive(string what, ZipLimits limits, string reason)
     {
+        ExpectErrorLines("[ZipUtil]");
         ArchiveBuilder.Write(ArchivePath, ("one.txt", new string('1', 100)), ("two.txt", new string('2', 100)));
 
         Assert.False(ZipUtil.Unzip(ArchivePath, Target, limits), what);
@@ -81,6 +82,7 @@ public sealed class ZipExtractTests : WorldFixture
     [Fact]
     public void Zip_WriteFails_LeavesNeitherTheArchiveNorItsPartialFile()
     {
+        ExpectErrorLines("[ZipUtil]");
         var file = Path.Combine(ScratchFolder, "one.txt");
         File.WriteAllText(file, "1");
         var archive = Path.Combine(ScratchFolder, "missing-folder", "out.zip");

@@ -16,6 +16,7 @@ public sealed class EffectTimerRearmTests : AudioWorld
     [Fact]
     public void EffectReplayedAfterAFailedTimerPass_PlaysItsWholeClip()
     {
+        ExpectErrorLines("a failing call-back");
         Manager.PlaySFX("Boom", 1f); // 0.5 s
         Timers.Add(new BaseTimer(0.5f, _ => throw new InvalidOperationException("a failing call-back"), null));
         Assert.True(Host.RunUntil(() => Manager.IdleEffectCount == 1, 60), "the first play never ended");
@@ -32,6 +33,7 @@ public sealed class EffectTimerRearmTests : AudioWorld
     [InlineData(true)]
     public void Add_TimerAlreadyCounting_IsNotListedTwice(bool afterAFailedPass)
     {
+        ExpectErrorLines("a failing call-back");
         if (afterAFailedPass)
         {
             Timers.Add(new BaseTimer(0f, _ => throw new InvalidOperationException("a failing call-back"), null));

@@ -10,6 +10,9 @@ namespace FreezeDash.Framework.Tests.Regression;
 /// </summary>
 public sealed class UnzipFaultTests : WorldFixture
 {
+    // Every case here provokes error lines.
+    public UnzipFaultTests() => ExpectErrorLines();
+
     private string Target => Path.Combine(ScratchFolder, "target");
 
     private string ArchivePath => Path.Combine(ScratchFolder, "probe.zip");

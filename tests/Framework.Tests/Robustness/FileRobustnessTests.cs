@@ -13,6 +13,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [InlineData("../targetescaped.txt")]
     public void Unzip_EntryEscapingFolder_RefusesWholeArchiveAndWritesNothing(string evilName)
     {
+        ExpectErrorLines();
         // An absolute name points into this test's own folder, so a bad run leaves nothing behind for the next.
         evilName = evilName.Replace("{scratch}", ScratchFolder, StringComparison.Ordinal);
         var archive = Path.Combine(ScratchFolder, "evil.zip");
@@ -35,6 +36,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [Fact]
     public void Zip_MissingFile_LogsErrorAndLeavesNoArchive()
     {
+        ExpectErrorLines();
         var archive = Path.Combine(ScratchFolder, "broken.zip");
 
         Assert.False(ZipUtil.Zip(archive, new[] { Path.Combine(ScratchFolder, "absent.txt") }));
@@ -47,6 +49,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [Fact]
     public void Unzip_CorruptArchive_LogsError()
     {
+        ExpectErrorLines();
         var archive = Path.Combine(ScratchFolder, "corrupt.zip");
         File.WriteAllText(archive, "not a zip");
 

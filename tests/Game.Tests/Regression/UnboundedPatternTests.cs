@@ -11,6 +11,7 @@ public sealed class UnboundedPatternTests : LevelFixture
 {
     public UnboundedPatternTests()
     {
+        ExpectErrorLines();
         WritePattern(1, PatternJson(10f, MapPatternMgr.MaxPlacements - 1)); // with its end marker: at the bound
         WritePattern(2, PatternJson(10f, MapPatternMgr.MaxPlacements));
         var packData = new string('p', MapPatternMgr.MaxPatternChars);
