@@ -29,6 +29,7 @@ internal static class WindowRun
         if (!boot.IsCompleted) ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
         if (!ran) return 3;
         if (options.StartupTime) ReportStartup(window);
+        if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
         return window.ScreenshotOk ? 0 : 4;
     }
 
@@ -82,5 +83,6 @@ internal static class WindowRun
         // A benchmark measures work, not the wait for the display.
         VSync = !recordTimings,
         RecordTimings = recordTimings,
+        FrameStats = options.FrameStats,
     };
 }
