@@ -44,6 +44,7 @@ internal static class WindowRun
 
         SettingOverrides.Apply(world, options.SettingOverrides);
         GameContent.Boot(world);
+        GameAudio.Preload(world);
     }
 
     /// <summary>Process start to the first frame presented, as "startup: N ms to the first frame" on the console.</summary>
