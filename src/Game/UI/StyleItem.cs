@@ -21,6 +21,9 @@ public sealed class StyleItem : Component
     /// <summary>What the line under the card says now.</summary>
     public string State => m_stateTxt?.Text ?? string.Empty;
 
+    /// <summary>The card's press: the window wears (or buys) this style.</summary>
+    public void OnClick() => GetComponentInParent<StyleUI>()?.Choose(this);
+
     public void Refresh()
     {
         if (Style is not { } style) return;

@@ -20,6 +20,9 @@ public sealed class StyleUI : UIWindow
     public Button? m_back;
     public TextLabel? m_coinTxt;
     public TextLabel? m_messageTxt;
+    /// <summary>The panel: along the top of a tall screen; on a wide one smaller and at the left, clear of the runner in the middle.</summary>
+    public RectTransform? m_panel;
+    private int m_layout = -1;
     private string? m_returnTo;
     private int m_openedFrame = -1;
     private int m_closedFrame = -1;
@@ -81,6 +84,7 @@ public sealed class StyleUI : UIWindow
 
     protected override void Update()
     {
+        if (m_actived) FitPanel();
         // The key that opened the window must not also work inside it.
         if (!m_actived || Time.FrameCount == m_openedFrame) return;
         if (MenuKeys.BackPressed())
@@ -122,6 +126,30 @@ public sealed class StyleUI : UIWindow
         }
 
         m_returnTo = null;
+    }
+
+    /// <summary>Wide screen scale of the panel: small enough to leave the middle third, where the runner stands, free.</summary>
+    public const float WideScale = 0.8f;
+
+    private void FitPanel()
+    {
+        if (m_panel is null) return;
+        var wide = Screen.Width > Screen.Height ? 1 : 0;
+        if (wide == m_layout) return;
+        m_layout = wide;
+        var size = m_panel.SizeDelta;
+        if (wide == 1)
+        {
+            m_panel.AnchorMin = m_panel.AnchorMax = new Vector2(0f, 0.5f);
+            m_panel.AnchoredPosition = new Vector2(size.X * WideScale * 0.5f + 24f, 0f);
+            m_panel.LocalScale = new Vector3(WideScale, WideScale, 1f);
+        }
+        else
+        {
+            m_panel.AnchorMin = m_panel.AnchorMax = new Vector2(0.5f, 1f);
+            m_panel.AnchoredPosition = new Vector2(0f, -size.Y * 0.5f - 24f);
+            m_panel.LocalScale = Vector3.One;
+        }
     }
 
     // Rows: 0 the shirts, 1 the hats, 2 Back.

@@ -11,7 +11,7 @@ namespace FreezeDash.Content.Game.Windows;
 /// <summary>
 /// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Tap to start" over
 /// "Drag to move"), the other modes' art, a full-screen tap area, the map level and the coins in the top-left
-/// corner, "Settings" in the top-right, and "Name", "Style" and "Privacy" along the bottom.
+/// corner, "Settings" and "Style" in the top-right, "Name" and "Privacy" along the bottom.
 /// </summary>
 internal static class StartWindow
 {
@@ -65,8 +65,8 @@ internal static class StartWindow
         window.m_settings = UiKit.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
             new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
         window.m_settings.Clicked += window.OnClickSettings;
-        window.m_style = UiKit.Button("Style", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(200f, 80f),
-            Color.FromBytes(70, 110, 200), "Style", 36f);
+        window.m_style = UiKit.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
+            Color.FromBytes(70, 110, 200), "Style", 40f);
         window.m_style.Clicked += window.OnClickStyle;
         BuildProgress(window);
         return window.GameObject;
@@ -94,7 +94,7 @@ internal static class StartWindow
     private static void Hint(Transform parent, Vector2 centre, string text, string? lead = null)
     {
         var height = lead is null ? 130f : 220f;
-        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -230f), new Vector2(640f, height),
+        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
             new Color(0.05f, 0.06f, 0.12f, 0.6f));
         band.RaycastTarget = false;
         UiKit.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,

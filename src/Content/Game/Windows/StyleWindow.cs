@@ -7,8 +7,8 @@ using FreezeDash.Game.UI;
 namespace FreezeDash.Content.Game.Windows;
 
 /// <summary>
-/// "UI/StyleUI": a panel along the top of the screen (the player's runner stays in view below it, wearing
-/// each choice) with the coin total, a row of shirts, a row of hats, a message line and Back.
+/// "UI/StyleUI": a panel along the top of a tall screen, or smaller at the left of a wide one (the player's
+/// runner stays in view beside it, wearing each choice), with the coin total, a row of shirts, a row of hats, a message line and Back.
 /// </summary>
 internal static class StyleWindow
 {
@@ -24,6 +24,7 @@ internal static class StyleWindow
         var panel = UiKit.Image("Panel", window.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -PanelHeight * 0.5f - 24f),
             new Vector2(PanelWidth, PanelHeight), Color.FromBytes(250, 250, 255));
         panel.Sprite = UiKit.RoundedPanel(PanelWidth, PanelHeight);
+        window.m_panel = panel.GetRectTransform();
         var top = new Vector2(0.5f, 1f);
         var title = UiKit.Label("Title", panel.Transform, new Vector2(0f, 1f), new Vector2(220f, -70f), new Vector2(360f, 110f), "Style", 80f, s_ink);
         title.Alignment = TextAnchor.MiddleLeft;
@@ -60,7 +61,7 @@ internal static class StyleWindow
             item.m_styleId = style.Id;
             item.m_button = button;
             item.m_card = button.GetComponent<Image>();
-            button.Clicked += () => window.Choose(item);
+            button.Clicked += item.OnClick;
             var icon = UiKit.Image("Icon", button.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(112f, 112f),
                 style.Slot == StyleSlot.Shirt ? style.Color : Color.White);
             icon.Sprite = style.Slot == StyleSlot.Shirt ? StyleIcons.Shirt() : StyleIcons.Hat(style);
