@@ -49,7 +49,10 @@ public sealed class PreferenceFuzzTests : WorldFixture
         }, iter: 1500, threads: 1);
 
     [Fact]
-    public void Save_RandomValues_AFreshStoreReadsThemBackExactly() =>
+    public void Save_RandomValues_AFreshStoreReadsThemBackExactly()
+    {
+        // Each value the file cannot hold is refused with an error line; the sample counts them.
+        ExpectErrorLines();
         PreferenceGenerators.Entries.Sample(entries =>
         {
             var folder = FreshFolder();
@@ -67,6 +70,7 @@ public sealed class PreferenceFuzzTests : WorldFixture
                 if (!expected.ContainsKey(entry.Key) && fresh.HasKey(entry.Key)) return false; // only ever refused
             return true;
         }, iter: 1500, threads: 1);
+    }
 
     private string FreshFolder()
     {

@@ -12,6 +12,7 @@ public sealed class PreferenceLoneSurrogateTests : WorldFixture
     [InlineData(true, 0xDFFF)]
     public void SetString_HalfOfASurrogatePair_IsRefusedAndTheOldValueSurvivesARestart(bool inKey, int surrogate)
     {
+        ExpectErrorLines();
         var half = ((char)surrogate).ToString();
         var key = inKey ? "N" + half + "AME" : "NAME";
         var value = inKey ? "Zoe" : "Zo" + half;

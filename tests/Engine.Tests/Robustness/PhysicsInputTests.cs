@@ -95,6 +95,7 @@ public sealed class PhysicsInputTests : WorldFixture
     [Fact]
     public void ExceptionInTriggerHook_IsLoggedAndTheOtherSideStillHearsIt()
     {
+        ExpectErrorLines();
         var zone = new GameObject("Zone");
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -88,6 +88,7 @@ public sealed class CsvTableTests : WorldFixture
     [InlineData("known", "missing", "no this headerName = missing can get info")]
     public void GetCSVHeaderInfo_UnknownFileOrColumn_LogsErrorAndReturnsEmpty(string file, string column, string expectedLine)
     {
+        ExpectErrorLines();
         CsvConverter.GetCsvDatas("known", "int/id");
 
         Assert.Equal("", CsvConverter.GetCSVHeaderInfo(file, column));

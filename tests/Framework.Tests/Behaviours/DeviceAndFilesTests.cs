@@ -29,6 +29,7 @@ public sealed class DeviceAndFilesTests : WorldFixture
     [Fact]
     public void DeviceIdentifier_AddressFileMissing_LogsErrorAndGivesZeros()
     {
+        ExpectErrorLines();
         var identifier = OXAGameUtility.GetDeviceUniqueIdentifier(null, Path.Combine(ScratchFolder, "none"));
 
         Assert.Equal("00000000000000000000000000000000", identifier);

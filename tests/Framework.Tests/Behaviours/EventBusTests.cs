@@ -38,6 +38,7 @@ public sealed class EventBusTests : WorldFixture
     [Fact]
     public void ListenForEvent_SameIdTwice_KeepsFirstPriorityAndLogsOnce()
     {
+        ExpectErrorLines();
         Listen("middle", 5);
         var twice = Listen("first", 1);
         twice.ListenForEvent(Id, _ =>

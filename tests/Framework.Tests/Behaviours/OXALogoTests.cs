@@ -135,6 +135,7 @@ public sealed class OXALogoTests : Support.UiWorld
     [Fact]
     public void Finish_CallbackThrows_RunsOnlyOnce()
     {
+        ExpectErrorLines();
         m_splash.Play(() =>
         {
             m_calls++;

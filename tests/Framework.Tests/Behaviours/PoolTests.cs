@@ -98,6 +98,7 @@ public sealed class PoolTests : WorldFixture
     [Fact]
     public void RecoverObject_ObjectNoPoolMade_LogsErrorAndLeavesIt()
     {
+        ExpectErrorLines();
         var holder = new GameObject("Holder");
         var stranger = new GameObject("Stranger", holder.Transform);
 

@@ -42,6 +42,7 @@ public sealed class StateMachineTests : WorldFixture
     [Fact]
     public void CreateState_ThirtySecondCall_LogsErrorAndReturnsZero()
     {
+        ExpectErrorLines();
         var tasks = NewTasks();
         long last = 0;
         for (var i = 0; i < 31; i++) last = tasks.CreateState();

@@ -11,7 +11,10 @@ public sealed class CsvReaderFuzzTests : WorldFixture
     private const string KeptColumn = "__kept";
 
     [Fact]
-    public void GetCsvDatas_AnyText_ParsesOrThrowsCsvFormatExceptionAndNeverHalfRegisters() =>
+    public void GetCsvDatas_AnyText_ParsesOrThrowsCsvFormatExceptionAndNeverHalfRegisters()
+    {
+        // Asking for a column the text lacks is an error line by design.
+        ExpectErrorLines();
         CsvGenerators.AnyText.Sample(text =>
         {
             CsvConverter.GetCsvDatas(FileName, "sentinel/" + KeptColumn + "\n");
@@ -29,6 +32,7 @@ public sealed class CsvReaderFuzzTests : WorldFixture
                        && NoColumnOf(text);
             }
         }, iter: 10000, threads: 1);
+    }
 
     [Fact]
     public void ReadCSV_TextWithoutQuotes_MatchesSplittingAtLineFeedsAndSeparators() =>

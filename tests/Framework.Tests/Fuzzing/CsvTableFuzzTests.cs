@@ -33,6 +33,7 @@ public sealed class CsvTableFuzzTests : WorldFixture
         Gen.Select(CsvGenerators.Table.Where(table => table.Rows.Length > 0), Gen.Int.NonNegative, Gen.Bool)
             .Sample((table, pick, quoted) =>
             {
+                ExpectErrorLines();
                 var row = pick % table.Rows.Length;
                 var rows = table.Rows.Select((cells, index) => index == row ? cells.Append(quoted ? "\"x,y\"" : "extra").ToArray() : cells).ToArray();
                 var text = (table with { Rows = rows }).Render().Replace("\"\"x,y\"\"", "x,y", StringComparison.Ordinal);

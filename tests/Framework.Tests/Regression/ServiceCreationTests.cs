@@ -39,6 +39,7 @@ public sealed class ServiceCreationTests : WorldFixture
     [Fact]
     public void SendEvent_CallbackReplacedOrMutedMidDispatch_LaterListenerRunsCurrentForm()
     {
+        ExpectErrorLines();
         var calls = new List<string>();
         var later = new EventListener();
         var muted = new EventListener();

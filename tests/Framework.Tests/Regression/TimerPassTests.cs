@@ -30,6 +30,7 @@ public sealed class TimerPassTests : WorldFixture
     [Fact]
     public void Pass_CallbackThrows_IsLoggedAndFinishedTimersGoNextPass()
     {
+        ExpectErrorLines();
         var fired = new List<string>();
         Timers.Add(new BaseTimer(0f, _ => fired.Add("before"), null));
         Timers.Add(new BaseTimer(0f, _ => throw new InvalidOperationException("timer fault"), null));

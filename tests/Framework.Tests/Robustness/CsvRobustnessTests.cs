@@ -35,6 +35,7 @@ public sealed class CsvRobustnessTests : WorldFixture
     [Fact]
     public void Splitters_MissingText_LogErrorAndReturnEmpty()
     {
+        ExpectErrorLines();
         Assert.Empty(CsvConverter.SerializeCSVData(null!));
         Assert.Empty(CsvConverter.SerializeCSVParameter((TextAsset)null!));
         Assert.Equal(2, Logs.Messages(LogLevel.Error).Count);

@@ -11,6 +11,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [InlineData("/tmp/escaped-absolute.txt")]
     public void Unzip_EntryEscapingFolder_RefusesWholeArchiveAndWritesNothing(string evilName)
     {
+        ExpectErrorLines();
         var archive = Path.Combine(ScratchFolder, "evil.zip");
         using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
         {
@@ -31,6 +32,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [Fact]
     public void Zip_MissingFile_LogsErrorAndLeavesNoArchive()
     {
+        ExpectErrorLines();
         var archive = Path.Combine(ScratchFolder, "broken.zip");
 
         Assert.False(ZipUtil.Zip(archive, new[] { Path.Combine(ScratchFolder, "absent.txt") }));
@@ -43,6 +45,7 @@ public sealed class FileRobustnessTests : WorldFixture
     [Fact]
     public void Unzip_CorruptArchive_LogsError()
     {
+        ExpectErrorLines();
         var archive = Path.Combine(ScratchFolder, "corrupt.zip");
         File.WriteAllText(archive, "not a zip");
 

@@ -11,6 +11,7 @@ public sealed class PoolRobustnessTests : WorldFixture
     [Fact]
     public void GetObject_MissingTemplate_LogsErrorAndReturnsNone()
     {
+        ExpectErrorLines();
         Pools.InitPool("Nowhere", 3);
 
         var taken = Pools.GetObject("Nowhere");
@@ -23,6 +24,7 @@ public sealed class PoolRobustnessTests : WorldFixture
     [Fact]
     public void GetObject_PooledObjectDestroyed_SkipsAndDropsIt()
     {
+        ExpectErrorLines();
         World.Resources.RegisterTemplate("Fx/Spark", () => new GameObject("Spark"));
         Pools.InitPool("Fx/Spark", 2);
         var doomed = Pools.GetAllObjs("Fx/Spark")[0];

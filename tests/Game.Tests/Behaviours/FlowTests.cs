@@ -50,6 +50,7 @@ public sealed class FlowTests : RaceFixture
     [Fact]
     public void Windows_ShowAndClose_MoveOffScreenAndReportUnknownNames()
     {
+        ExpectErrorLines();
         RunToRaceStart();
         var ui = MainGameUIMgr.Instance!;
         var finish = ui.ShowUI<FinishUI>(Consts.UI.FinishUI)!;

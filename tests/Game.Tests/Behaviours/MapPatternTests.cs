@@ -29,6 +29,8 @@ public sealed class MapPatternTests : LevelFixture
     public void CreateMap_PatternsOfLength12_LaysRootsOnTheAxisWithGapsOf3To6UntilTheExtent(
         PatternExtendType axis, float start, float extent, int[] patterns, int expectedRoots)
     {
+        // Pattern 99 has no file; the map says so and goes on with the next.
+        if (patterns.Contains(99)) ExpectErrorLines();
         Start.Transform.Position = axis switch
         {
             PatternExtendType.Extend_X => new Vector3(start, 7f, 7f),

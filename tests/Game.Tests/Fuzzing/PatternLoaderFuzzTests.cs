@@ -27,11 +27,16 @@ public sealed class PatternLoaderFuzzTests : WorldFixture
     }
 
     [Fact]
-    public void CreateMap_AnyText_LaysOneWholePatternOrLeavesNothing() =>
+    public void CreateMap_AnyText_LaysOneWholePatternOrLeavesNothing()
+    {
+        ExpectErrorLines();
         PatternGenerators.JsonishText.Sample(text => LaysWholeOrNothing(text, expectedUnits: null), iter: 3000, threads: 1);
+    }
 
     [Fact]
-    public void CreateMap_WellFormedRecords_LaysEveryObstacleWhenThereIsAnEndAndNothingOtherwise() =>
+    public void CreateMap_WellFormedRecords_LaysEveryObstacleWhenThereIsAnEndAndNothingOtherwise()
+    {
+        ExpectErrorLines();
         PatternGenerators.Records.Sample(records =>
         {
             var text = PatternGenerators.Render(records);
@@ -40,6 +45,7 @@ public sealed class PatternLoaderFuzzTests : WorldFixture
             var laid = LaysWholeOrNothing(text, obstacles);
             return laid.Ok && laid.Laid == hasEnd;
         }, iter: 3000, threads: 1, print: r => PatternGenerators.Render(r));
+    }
 
     private (bool Ok, bool Laid) LaysWholeOrNothing(string text, int? expectedUnits)
     {

@@ -20,6 +20,7 @@ public abstract class CourseBadInputTests(Action<string> breakFile, string expec
     [Fact]
     public void RaceScene_WithBrokenPatternFiles_LogsThemLaysTheRestAndStillStarts()
     {
+        ExpectErrorLines();
         StoreMapLevel(CoursePlan.FullLevel);
         RunToRaceStart();
 

@@ -23,6 +23,7 @@ public sealed class MapPatternBadInputTests : LevelFixture
     [InlineData(6, "[MapPatternMgr] - pattern 6 ")]
     public void CreateMap_BadPatternInTheMiddle_LogsItsIndexAndTheNextStartsWhereItWouldHave(int badIndex, string expectedLog)
     {
+        ExpectErrorLines();
         Manager.CreateMap(new List<int> { badIndex, 1 }, Start, PatternExtendType.Extend_Z, 100f, MapRootObject);
 
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith(expectedLog, StringComparison.Ordinal));
@@ -48,6 +49,7 @@ public sealed class MapPatternBadInputTests : LevelFixture
     [Fact]
     public void CreateMap_NaNExtent_LogsAndLaysNothing()
     {
+        ExpectErrorLines();
         Manager.CreateMap(new List<int> { 1, 1 }, Start, PatternExtendType.Extend_Z, float.NaN, MapRootObject);
 
         Assert.Empty(Manager.PatternRoots);

@@ -11,6 +11,7 @@ public sealed class NameListAndFlagTests : NamesFixture
     [Fact]
     public void Init_WithoutTheNameList_LogsItAndPicksUnsetNames()
     {
+        ExpectErrorLines();
         Names.Init();
 
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("[PlayerNameMgr]") && e.Message.Contains("RandomName"));

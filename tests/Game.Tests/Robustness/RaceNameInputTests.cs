@@ -18,6 +18,8 @@ public sealed class RaceNameInputTests : RaceFixture
     [InlineData(" ,\n, \t,", "[RaceNameTags]")]
     public void RaceStart_WithAMissingOrEmptyNameList_LogsItNumbersTheRunnersAndStillStarts(string? list, string tag)
     {
+        // A missing list is an error; an empty one only a warning.
+        if (list is null) ExpectErrorLines();
         // Before anything reads the resource folder.
         if (list is null) File.Delete(NameListFile);
         else File.WriteAllText(NameListFile, list);

@@ -24,6 +24,7 @@ public sealed class ScreenShotBadInputTests : WorldFixture
     [InlineData("/a\0b")]
     public void ScreenShot_PathNameLeavingTheFolder_IsRefusedAndNothingIsWritten(string pathName)
     {
+        ExpectErrorLines();
         var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
         shots.m_baseFolder = Pictures;
         shots.PathName = pathName;
@@ -40,6 +41,7 @@ public sealed class ScreenShotBadInputTests : WorldFixture
     [Fact]
     public void ScreenShot_FolderThatCannotBeWritten_LogsKeepsTheNumberAndTheGameGoesOn()
     {
+        ExpectErrorLines();
         // A file where the folder should be: no one, not even root, can make a folder inside it.
         var blocker = Path.Combine(ScratchFolder, "NotAFolder");
         File.WriteAllText(blocker, "in the way");
@@ -64,6 +66,7 @@ public sealed class ScreenShotBadInputTests : WorldFixture
     [Fact]
     public void ScreenShot_ScreenCannotBeRead_LogsAndKeepsTheNumber()
     {
+        ExpectErrorLines();
         World.GetSystem<ScreenCaptureSystem>().Host = new UnreadableScreen();
         var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
         shots.m_baseFolder = Pictures;
@@ -82,6 +85,7 @@ public sealed class ScreenShotBadInputTests : WorldFixture
     [InlineData("C:Escape")]
     public void TakeScreenshot_BadFileName_IsRefused(string fileName)
     {
+        ExpectErrorLines();
         var tool = new GameObject("Test").AddComponent<ScreenShotTest>();
         tool.m_mainCamera = new GameObject("Camera").AddComponent<Camera>();
         tool.m_dataFolder = Pictures;
@@ -94,6 +98,7 @@ public sealed class ScreenShotBadInputTests : WorldFixture
     [Fact]
     public void TakeScreenshot_NoCamera_LogsAndWritesNothing()
     {
+        ExpectErrorLines();
         var tool = new GameObject("Test").AddComponent<ScreenShotTest>();
         tool.m_dataFolder = Pictures;
 

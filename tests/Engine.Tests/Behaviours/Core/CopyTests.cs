@@ -104,6 +104,7 @@ public sealed class CopyTests : WorldFixture
     [Fact]
     public void Instantiate_Missing_LogsAndReturnsNone()
     {
+        ExpectErrorLines();
         Assert.Null(GameObject.Instantiate(World.Resources.Load<GameObject>("No/Such")));
         Assert.Single(Logs.Messages(LogLevel.Error));
     }

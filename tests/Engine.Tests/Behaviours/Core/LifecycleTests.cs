@@ -131,6 +131,7 @@ public sealed class LifecycleTests : WorldFixture
     [Fact]
     public void ThrowingUpdate_IsLogged_AndOtherComponentsStillRun()
     {
+        ExpectErrorLines();
         var bad = Make("Bad");
         var good = Make("Good");
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");

@@ -88,6 +88,7 @@ public sealed class PreferenceTests : WorldFixture
     [Fact]
     public void Save_IntoAFolderThatCannotBeMade_ReportsFailure()
     {
+        ExpectErrorLines();
         var blocker = Path.Combine(ProfileFolder, "file");
         Directory.CreateDirectory(ProfileFolder);
         File.WriteAllText(blocker, "x");

@@ -1,4 +1,5 @@
 using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Engine.Tests.Behaviours.Core;
 
@@ -20,10 +21,18 @@ public sealed class ResourceTests : IDisposable
 
     public void Dispose()
     {
-        m_world.Dispose();
-        m_logs.Dispose();
-        Log.AddSink(new ConsoleLogSink());
-        Directory.Delete(m_folder, recursive: true);
+        try
+        {
+            m_world.Dispose();
+            // A missing resource gives none without an error line; the caller decides what to say.
+            new LogExpectations().ThrowIfUnexpected(m_logs);
+        }
+        finally
+        {
+            m_logs.Dispose();
+            Log.AddSink(new ConsoleLogSink());
+            Directory.Delete(m_folder, recursive: true);
+        }
     }
 
     [Theory]

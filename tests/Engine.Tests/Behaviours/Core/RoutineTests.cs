@@ -139,6 +139,7 @@ public sealed class RoutineTests : WorldFixture
     [Fact]
     public void Delay_ThrowingCallback_IsLogged_OthersStillFire()
     {
+        ExpectErrorLines();
         var runner = MakeRunner();
         runner.Delay(0f, () => throw new InvalidOperationException("bad delay"));
         runner.Delay(0f, () => m_journal.Add("fired"));

@@ -59,6 +59,7 @@ public sealed class SceneTests : WorldFixture
     [Fact]
     public void LoadScene_UnknownName_LogsAndKeepsTheScene()
     {
+        ExpectErrorLines();
         var thing = new GameObject("Thing");
         Assert.False(World.Scenes.LoadScene("Nowhere"));
         Assert.True(thing.IsAlive);

@@ -133,6 +133,7 @@ public sealed class TransformTests : WorldFixture
     [Fact]
     public void SetParent_UnderOwnChild_IsRefused()
     {
+        ExpectErrorLines();
         var a = new GameObject("A").Transform;
         var b = new GameObject("B", a).Transform;
         a.SetParent(b);

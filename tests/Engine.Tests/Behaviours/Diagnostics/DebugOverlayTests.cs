@@ -54,6 +54,7 @@ public sealed class DebugOverlayTests : WorldFixture
     [Fact]
     public void Draw_ThrowingOrDisabledDrawer_IsSkippedAndTheRestDraw()
     {
+        ExpectErrorLines();
         var broken = new GameObject("Broken").AddComponent<Panel>();
         broken.Throws = true;
         var hidden = new GameObject("Hidden").AddComponent<Panel>();

@@ -78,6 +78,7 @@ public sealed class CameraAndMeshTests : WorldFixture
     [Fact]
     public void Mesh_BadGeometry_IsRefusedAndKeepsTheOld()
     {
+        ExpectErrorLines();
         var mesh = PrimitiveMeshes.Get(PrimitiveType.Plane);
         var copy = new Mesh("Broken");
         Assert.False(copy.SetGeometry(new[] { Vector3.Zero }, new[] { Vector3.UnitY }, new[] { 0, 1, 2 }));

@@ -58,6 +58,7 @@ public sealed class AnimatorBadInputTests : WorldFixture
     [Fact]
     public void PoseFunction_ThatThrowsOrGivesNaN_GivesRestPoseAndFrameGoesOn()
     {
+        ExpectErrorLines();
         var throwing = new AnimationClip("Throws", 1f, loop: true, _ => throw new InvalidOperationException("bad pose"));
         var nan = new AnimationClip("NaN", 1f, loop: true, _ => new RigPose { Head = new Vector3(float.NaN, 0f, 0f) });
         var a = new RunnerModel("A", new AnimatorController("A").AddState("S", throwing));
@@ -104,6 +105,7 @@ public sealed class AnimatorBadInputTests : WorldFixture
     [Fact]
     public void Receiver_ThatThrows_IsLoggedAndOthersStillHearTheEvent()
     {
+        ExpectErrorLines();
         var model = new RunnerModel();
         model.Object.AddComponent<ThrowingReceiver>();
         var second = model.Object.AddComponent<AnimationEventRecorder>();

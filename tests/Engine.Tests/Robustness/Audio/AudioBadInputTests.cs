@@ -12,6 +12,7 @@ public sealed class AudioBadInputTests : WorldFixture
     [InlineData(2, -8000)]
     public void Create_WithBadFormat_LogsAndGivesNone(int channels, int sampleRate)
     {
+        ExpectErrorLines();
         var clip = AudioClip.Create("Bad", new float[100], channels, sampleRate);
 
         Assert.Null(clip);

@@ -18,6 +18,7 @@ public sealed class ScreenCaptureBadInputTests : WorldFixture
     [Fact]
     public void RenderCamera_MissingOrDestroyedCamera_LogsAndFails()
     {
+        ExpectErrorLines();
         var capture = World.GetSystem<ScreenCaptureSystem>();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         GameObject.Destroy(camera.GameObject);
@@ -33,6 +34,7 @@ public sealed class ScreenCaptureBadInputTests : WorldFixture
     [InlineData(true)]
     public void RequestScreen_HostCannotRead_EndsDoneWithoutAPicture(bool throws)
     {
+        ExpectErrorLines();
         var capture = World.GetSystem<ScreenCaptureSystem>();
         capture.Host = new BrokenHost(throws);
         var request = capture.RequestScreen();

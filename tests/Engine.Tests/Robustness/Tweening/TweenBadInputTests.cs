@@ -95,6 +95,7 @@ public sealed class TweenBadInputTests : TweenFixture
     [Fact]
     public void Start_MissingTargetAccessorsOrFiniteEnd_LogsAnErrorEachAndStartsNothing()
     {
+        ExpectErrorLines();
         var probe = new TweenProbe();
         var handles = new[]
         {
@@ -115,6 +116,7 @@ public sealed class TweenBadInputTests : TweenFixture
     [Fact]
     public void OnComplete_CallBackThrows_IsLoggedAndLaterTweensStillComplete()
     {
+        ExpectErrorLines();
         var first = new TweenProbe();
         var second = new TweenProbe();
         first.TweenValue(1f, 0.25f).OnComplete(() => throw new InvalidOperationException("boom"));
@@ -131,6 +133,7 @@ public sealed class TweenBadInputTests : TweenFixture
     [Fact]
     public void Step_SetterThrows_StopsOnlyThatTweenWithALogLine()
     {
+        ExpectErrorLines();
         var healthy = new TweenProbe();
         var broken = Tween.Float(new TweenProbe(), () => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
         healthy.TweenValue(1f, 0.5f).OnComplete(healthy.Complete);

@@ -82,6 +82,7 @@ public sealed class UiBadInputTests : UiFixture
     [Fact]
     public void Handler_Throwing_IsLoggedAndOtherHandlersStillRun()
     {
+        ExpectErrorLines();
         var canvas = MakeCanvas();
         var button = MakeImage("Button", canvas.Transform, 0, 0, 100, 100).GameObject.AddComponent<Button>();
         button.Clicked += () => throw new InvalidOperationException("boom");
@@ -120,6 +121,7 @@ public sealed class UiBadInputTests : UiFixture
     [Fact]
     public void Sprite_PixelCountNotMatchingSize_BecomesOneWhitePixelAndLogs()
     {
+        ExpectErrorLines();
         var sprite = new Rendering.Sprite("broken", 4, 4, new byte[10]);
 
         Assert.Equal(new Vector2(1, 1), sprite.Size);
