@@ -153,6 +153,7 @@ public sealed partial class GameWindow : IDisposable
         m_renderer?.Dispose();
         m_renderer = null;
         Audio.Dispose();
+        m_input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -54,7 +54,9 @@ public sealed partial class UiSystem : EngineSystem
     {
         SortCanvases();
         Events.m_navigation.Clear();
+        m_topModal = null;
         for (var i = 0; i < m_sorted.Count; i++) LayOut(m_sorted[i]);
+        Events.KeepFocusIn(m_topModal);
     }
 
     protected override void OnAttached() => Events = new EventSystem(this);
