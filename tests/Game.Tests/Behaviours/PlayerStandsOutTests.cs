@@ -1,6 +1,7 @@
 using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Behaviours;
@@ -9,7 +10,7 @@ namespace FreezeDash.Game.Tests.Behaviours;
 public sealed class PlayerStandsOutTests : RaceFixture
 {
     [Fact]
-    public void RaceScene_NothingButThePlayersRunner_WearsAColourNearThePlayersShirt()
+    public void RaceScene_NothingButThePlayersRunner_WearsAColourNearAnyShirtThePlayerCanWear()
     {
         RunToRaceStart();
         Host.Step();
@@ -23,8 +24,9 @@ public sealed class PlayerStandsOutTests : RaceFixture
         {
             if (renderer.Transform.IsChildOf(player)) continue;
             seen.Add(root.Name);
-            Assert.True(RunnerColours.Distance(renderer.Color, RunnerColours.PlayerShirt) >= RunnerColours.MinDistance,
-                $"\"{renderer.Name}\" under \"{root.Name}\" is {renderer.Color}, too near the player's shirt");
+            foreach (var shirt in RunnerStyles.Shirts)
+                Assert.True(RunnerColours.Distance(renderer.Color, shirt.Color) >= RunnerColours.MinDistance,
+                    $"\"{renderer.Name}\" under \"{root.Name}\" is {renderer.Color}, too near the {shirt.Label} shirt");
         }
 
         // Rivals, the laid course with its obstacles, weapons, hide places and the finish were all looked at.
@@ -34,7 +36,7 @@ public sealed class PlayerStandsOutTests : RaceFixture
         Assert.Contains("HidePlace 1", seen);
         Assert.Contains("FinishLine", seen);
         var sky = MainCamera.Instance!.Camera!.ClearColor;
-        Assert.True(RunnerColours.Distance(sky, RunnerColours.PlayerShirt) >= RunnerColours.MinDistance);
+        Assert.True(RunnerColours.Distance(sky, RunnerStyles.Default(StyleSlot.Shirt).Color) >= RunnerColours.MinDistance);
     }
 
     [Fact]

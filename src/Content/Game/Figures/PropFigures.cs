@@ -31,7 +31,7 @@ public static class PropFigures
         var handle = Primitives.Create(PrimitiveType.Cylinder, "Handle", model.Transform, Color.FromBytes(150, 100, 60));
         handle.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         handle.Transform.LocalScale = new Vector3(0.12f, 0.35f, 0.12f);
-        var head = Primitives.Create(PrimitiveType.Cube, "Head", model.Transform, Color.FromBytes(200, 200, 215));
+        var head = Primitives.Create(PrimitiveType.Cube, "Head", model.Transform, Color.FromBytes(150, 155, 170));
         head.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
         head.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.55f);
         // Lying on its side, the model's own x axis points up: a turn about it is a turn on the spot.

@@ -3,15 +3,12 @@ using FreezeDash.Engine;
 namespace FreezeDash.Content.Game.Figures;
 
 /// <summary>
-/// The crowd's colours in one place. The player's shirt is a light blue that no rival, prop, obstacle
-/// or part of the course wears, so the player's runner stands out at a glance; the ring under its feet
-/// is the same blue.
+/// The crowd's colours: the rivals' shirts and the ring round the player's feet. The player's own shirt is
+/// the worn style's (the light-blue default among them); no rival, prop, obstacle or part of the course
+/// wears a colour near any of the shirts on sale, so the player's runner stands out at a glance.
 /// </summary>
 public static class RunnerColours
 {
-    /// <summary>The player's shirt when no style is chosen.</summary>
-    public static readonly Color PlayerShirt = Color.FromBytes(40, 200, 255);
-
     /// <summary>The ring under the player's feet: a brighter, whiter blue, so it reads against the track.</summary>
     public static readonly Color PlayerRing = Color.FromBytes(120, 230, 255);
 
@@ -22,7 +19,7 @@ public static class RunnerColours
         Color.FromBytes(255, 140, 60), Color.FromBytes(120, 220, 120), Color.FromBytes(255, 120, 200),
     };
 
-    /// <summary>How far apart (in 0..255 steps, straight-line over red, green and blue) the player's shirt stays from every other colour.</summary>
+    /// <summary>How far apart (in 0..255 steps, straight-line over red, green and blue) a player's shirt stays from every other colour.</summary>
     public const float MinDistance = 80f;
 
     /// <summary>The distance of two colours in 0..255 steps over red, green and blue.</summary>

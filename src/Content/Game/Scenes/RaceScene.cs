@@ -9,6 +9,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Scenes;
@@ -28,6 +29,8 @@ public static partial class RaceScene
     public const float GroundFrontZ = 104f;
     public const int DefaultAiCount = 16;
 
+    /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts and the props).</summary>
+    public static Color PlayerShirt => StyleShop.PlayerShirt();
     private static readonly Color s_grass = Color.FromBytes(110, 200, 90);
     private static readonly Color s_track = Color.FromBytes(230, 170, 110);
     private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
@@ -41,7 +44,7 @@ public static partial class RaceScene
         var finishOrder = PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f).GameObject.AddComponent<FinishOrder>();
         var course = LayCourse();
         BuildProps(course);
-        var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), RunnerColours.PlayerShirt, controller);
+        var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
         bounds.HalfWidth = HalfWidth - 0.45f;
         bounds.MinZ = backZ + 1f;
@@ -107,6 +110,7 @@ public static partial class RaceScene
         uiCamera.Orthographic = true;
         var canvas = UiKit.Canvas("UICanvas", 0);
         CaptionBar.Build();
+        JoystickOverlay.Build();
         var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();
         manager.UICamera = uiCamera;
         manager.UICavas = canvas;
