@@ -46,8 +46,8 @@ public sealed class WatcherClearance : Behaviour
         var matrix = parent.LocalToWorldMatrix;
         var pixelsPerUnit = MathF.Abs(matrix.M22);
         if (!(pixelsPerUnit > 0f)) return 0f;
-        // The drawn glyphs, not the label's whole box: digits and capitals stand about three quarters of the size tall.
-        var halfHeight = MathF.Min(rect.Rect.Height, call.ScaledFontSize * 0.8f) * 0.5f * pixelsPerUnit;
+        // The em box of the text, not the label's whole (taller) rectangle.
+        var halfHeight = MathF.Min(rect.Rect.Height, call.ScaledFontSize) * 0.5f * pixelsPerUnit;
         var halfWidth = MathF.Min(rect.Rect.Width, call.PreferredWidth) * 0.5f * pixelsPerUnit;
         var centre = Vector3.Transform(new Vector3(rect.LocalPosition.X, restY + (rect.LocalPosition.Y - rect.AnchoredPosition.Y), 0f), matrix);
         var margin = Margin * pixelsPerUnit;
