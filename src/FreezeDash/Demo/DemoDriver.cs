@@ -105,6 +105,9 @@ internal sealed partial class DemoDriver : WindowLayer
                 Steer(input, centre, manager.State == GameState.Play);
                 MarkMoment(world, PlayerController.Instance is { IsDied: true });
                 break;
+            case DemoMode.Hide:
+                MarkMoment(world, RunIntoHidePlace(input, centre, manager.State == GameState.Play && counting));
+                break;
             case DemoMode.Lose:
                 Steer(input, centre, manager.State == GameState.Play);
                 MarkMoment(world, manager.State == GameState.Failed);
@@ -207,6 +210,7 @@ internal sealed partial class DemoDriver : WindowLayer
             DemoMode.Name => NameHold,
             DemoMode.Progress => ProgressHold,
             DemoMode.Popup => PopupHold,
+            DemoMode.Hide => HideHold,
             DemoMode.Pause or DemoMode.Settings or DemoMode.Style => MenuHold,
             DemoMode.Drag => CountHold,
             _ => FinishHold,

@@ -21,6 +21,8 @@ internal enum DemoMode
     Progress,
     /// <summary>Picks up a weapon, knocks a computer runner down and ends on its "+10".</summary>
     Popup,
+    /// <summary>Runs into a hide place laid just ahead and ends with the runner lying in it.</summary>
+    Hide,
     /// <summary>Tapped, then paused mid-count with Escape: the pause window.</summary>
     Pause,
     /// <summary>Paused, then the pause window's Settings: the settings window.</summary>

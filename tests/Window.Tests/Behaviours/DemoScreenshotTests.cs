@@ -72,6 +72,61 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1200, "no white \"You Win\" on the panel");
     }
 
+    [Fact]
+    public void Demo_Count_ThePlayersRunnerStandsOutWithItsRingAndShirt()
+    {
+        var image = Shoot("count", Frame, out _);
+        if (image is null) return;
+
+        // Middle of the lower half, where the camera keeps the player's runner: its light-blue shirt and the paler ring at its feet.
+        var (from, to) = Rows(image, 0.55, 0.85);
+        Assert.True(PixelCounts.Count(image, from, to, IsRing) > 150, "no ring round the player's feet");
+        Assert.True(PixelCounts.Count(image, from, to, IsSkyShirt) > 300, "no light-blue shirt");
+        Assert.InRange(PixelCounts.HorizontalCentre(image, from, to, IsRing), image.Width * 0.35, image.Width * 0.65);
+    }
+
+    [Fact]
+    public void Demo_Lose_EndsOnOopsWithTheReasonUnderIt()
+    {
+        var image = Shoot("lose", Frame, out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the lose moment", run.All);
+        var (from, to) = Rows(image, 0.3, 0.6);
+        Assert.True(PixelCounts.Count(image, from, to, IsLoseBlue) > image.Width * (to - from) / 3, "no blue lose panel across the middle");
+        // "Oops.." large, then "You moved!" smaller below it, both white on the panel.
+        (from, to) = Rows(image, 0.31, 0.39);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1200, "no white \"Oops..\"");
+        (from, to) = Rows(image, 0.4, 0.45);
+        Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 400, "no white reason line under \"Oops..\"");
+    }
+
+    [Fact]
+    public void Demo_Hide_ThePlayerLiesInTheHayNest()
+    {
+        var image = Shoot("hide", Frame, out var run);
+        if (image is null) return;
+
+        Assert.Contains("[DemoDriver] - reached the hide moment", run.All);
+        var (from, to) = Rows(image, 0.45, 0.85);
+        Assert.True(PixelCounts.Count(image, from, to, IsHay) > 2000, "no hay nest in front of the camera");
+        // The runner's shirt shows inside the nest: the bales ring it, they do not bury it.
+        Assert.True(PixelCounts.Count(image, from, to, IsSkyShirt) > 150, "the lying runner cannot be seen");
+        // Hay on both sides of it.
+        var shirt = (int)PixelCounts.HorizontalCentre(image, from, to, IsSkyShirt);
+        Assert.True(HayBetween(image, from, to, shirt - 140, shirt - 30) > 300, "no bales left of the runner");
+        Assert.True(HayBetween(image, from, to, shirt + 30, shirt + 140) > 300, "no bales right of the runner");
+    }
+
+    private static int HayBetween(PngImage image, int fromRow, int toRow, int fromColumn, int toColumn)
+    {
+        var count = 0;
+        for (var y = fromRow; y < toRow; y++)
+        for (var x = Math.Max(0, fromColumn); x < Math.Min(image.Width, toColumn); x++)
+            if (IsHay(image[x, y])) count++;
+        return count;
+    }
+
     private PngImage? Shoot(string moment, string step, out GameRun run)
     {
         run = new GameRun(0, string.Empty, string.Empty);
@@ -102,6 +157,14 @@ public sealed class DemoScreenshotTests : TempFolder
     /// </summary>
     private static bool IsTagPlate((byte R, byte G, byte B, byte A) c) =>
         c.R is >= 75 and <= 125 && c.G is >= 40 and <= 100 && c.B is >= 40 and <= 90 && c.R > c.G && c.R > c.B;
+
+    private static bool IsLoseBlue((byte R, byte G, byte B, byte A) c) => c.B > 120 && c.B > c.R + 30 && c.B > c.G + 20 && c.R is > 60 and < 140;
+
+    private static bool IsRing((byte R, byte G, byte B, byte A) c) => c.R is > 100 and < 150 && c.G > 215 && c.B > 240;
+
+    private static bool IsSkyShirt((byte R, byte G, byte B, byte A) c) => c.R < 90 && c.G is > 120 and < 225 && c.B > 190;
+
+    private static bool IsHay((byte R, byte G, byte B, byte A) c) => c.R is > 190 and < 245 && c.G is > 150 and < 210 && c.B is > 55 and < 100 && c.R - c.B > 110;
 
     private static bool IsWinOrange((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 110 and < 200 && c.B < 90;
 }
