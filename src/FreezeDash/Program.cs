@@ -111,6 +111,12 @@ public static class Program
         var width = options.Width;
         var height = options.Height;
         if (size is not null && !LaunchOptions.TryParseSize(size, out width, out height, out error)) return false;
+        if (profile is not null && profile.Contains('\0', StringComparison.Ordinal))
+        {
+            error = "--profile takes a folder path; this one holds a NUL character";
+            return false;
+        }
+
         if (frames is < 0)
         {
             error = "--frames must be 0 or more";
@@ -149,7 +155,10 @@ public static class Program
 
         options = new LaunchOptions
         {
-            Fullscreen = fullscreen, Width = width, Height = height, Seed = seed, Profile = profile, Mute = mute,
+            // A folder named on the command line is taken from where the game was started; an empty one is
+            // left as it is, for the preference store to refuse.
+            Fullscreen = fullscreen, Width = width, Height = height, Seed = seed,
+            Profile = string.IsNullOrWhiteSpace(profile) ? profile : Path.GetFullPath(profile), Mute = mute,
             Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0, Sample = sample,
             FixedStep = fixedStep,
             Demo = demo is null ? null : Enum.Parse<Demo.DemoMode>(demo, ignoreCase: true),
