@@ -35,12 +35,13 @@ public static class Program
         };
         var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
         var autoplay = NumberOption.Whole("--autoplay", "N", "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line");
+        var frameStats = new Option<bool>("--frame-stats") { Description = "At exit, print the wall-clock frame times (p50, p95, p99), draw calls and managed bytes per frame after the first second" };
         var maxFps = NumberOption.Whole("--max-fps", "N", "Cap the frame rate (0: no cap beyond vsync)");
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
-            resetProfile, setting, startupTime, autoplay,
+            resetProfile, setting, startupTime, autoplay, frameStats,
         };
         root.SetAction(result =>
         {
@@ -82,7 +83,13 @@ public static class Program
                 return 2;
             }
 
-            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime) };
+            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), FrameStats = result.GetValue(frameStats) };
+            if (options.FrameStats && options.Headless)
+            {
+                Console.Error.WriteLine("--frame-stats reports the window's frames, so it cannot take --headless");
+                return 2;
+            }
+
             if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
 
             if (result.GetValue(autoplay) is { } races)

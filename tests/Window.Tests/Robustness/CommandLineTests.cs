@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step NaN", "--fixed-step takes seconds above 0")]
     [InlineData("--autoplay 3", "needs --headless")]
     [InlineData("--headless --autoplay 0", "a race count of 1 or more")]
+    [InlineData("--headless --frame-stats", "--frame-stats reports the window's frames")]
     public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
     {
         var run = GameProcess.RunWithoutWindow(arguments.Split(' '));
@@ -34,7 +35,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay", "--frame-stats" })
             Assert.Contains(option, run.Output);
     }
 
