@@ -63,8 +63,14 @@ internal static class PreferenceFormat
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var entry in values.EnumerateObject())
         {
+            // A key given twice takes its last value, good or bad.
+            badEntries.RemoveAll(bad => bad.Key == entry.Name);
             if (TryEntry(entry, out var value, out var reason)) result[entry.Name] = value;
-            else badEntries.Add((entry.Name, reason));
+            else
+            {
+                result.Remove(entry.Name);
+                badEntries.Add((entry.Name, reason));
+            }
         }
 
         return result;

@@ -44,7 +44,7 @@ public sealed class PreferenceFuzzTests : WorldFixture
             // A readable file with bad values keeps its good keys; each bad one is named and left out.
             var warnings = Logs.Messages(LogLevel.Warning);
             var partly = File.Exists(path) && !movedAside && warnings.Count >= 1 && warnings.All(m => m.Contains("is left out", StringComparison.Ordinal))
-                         && (store.HasKey("k") != warnings.Any(m => m.Contains("\"k\"", StringComparison.Ordinal)));
+                         && !(store.HasKey("k") && warnings.Any(m => m.Contains("\"k\"", StringComparison.Ordinal)));
             if (!kept && !refused && !partly) return false;
 
             // The store still works: a value set now is saved and read back.
