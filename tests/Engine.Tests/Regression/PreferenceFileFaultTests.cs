@@ -86,6 +86,19 @@ public sealed class PreferenceFileFaultTests : WorldFixture
         Assert.Contains(warnings, m => m.Contains("\"D\"", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{\"A\":{\"int\":1},\"A\":{\"int\":\"abc\"}}", 0, 1)]
+    [InlineData("{\"A\":{\"int\":\"abc\"},\"A\":{\"int\":2}}", 2, 0)]
+    public void KeyGivenTwice_TakesItsLastValue_GoodOrBad(string values, int expected, int warnings)
+    {
+        Directory.CreateDirectory(ProfileFolder);
+        File.WriteAllText(FilePath, "{\"version\":1,\"values\":" + values + "}");
+
+        Assert.Equal(expected, new PreferenceStore(ProfileFolder).GetInt("A"));
+
+        Assert.Equal(warnings, Logs.Messages(LogLevel.Warning).Count);
+    }
+
     [Fact]
     public void KeyReadAsAnotherKind_FallsBackToTheDefault_WarningOncePerKey()
     {
