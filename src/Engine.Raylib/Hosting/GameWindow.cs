@@ -108,7 +108,8 @@ public sealed partial class GameWindow : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(WindowOptions.MinimumWidth, Options.Width), Math.Max(WindowOptions.MinimumHeight, Options.Height), Options.Title);
@@ -130,6 +131,7 @@ public sealed partial class GameWindow : IDisposable
         ApplyScreenRequests();
 
         Audio.Open(Options.Mute);
+        OpenAntiAliasing();
         m_renderer = new SceneRenderer();
         World.Screen.Dpi = DisplayInfo.Dpi();
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
@@ -163,6 +165,7 @@ public sealed partial class GameWindow : IDisposable
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;
+        CloseAntiAliasing();
         Audio.Dispose();
         m_input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
