@@ -9,7 +9,7 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", confetti on a win, and the next button.</summary>
+/// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", the race's coins, confetti on a win, and the next button.</summary>
 internal static class FinishWindow
 {
     private static Sprite? s_win;
@@ -23,16 +23,23 @@ internal static class FinishWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         window.m_mainWinInitTrans = UiKit.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
-        var panel = UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White);
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
         window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
         window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
 
-        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 100f));
+        // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
+        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
         window.m_coinGroup = coins.AddComponent<CanvasGroup>();
-        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, middle, Vector2.Zero, new Vector2(400f, 100f), "0", 70f, Color.White);
+        var coin = UiKit.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
+        coin.Sprite = StyleIcons.Coin();
+        coin.RaycastTarget = false;
+        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
+            Color.White, outline: true);
+        window.m_coinTotalTxt = UiKit.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
+            Color.White, outline: true);
 
         var confetti = UiKit.Stretch("VictoryEffect", panel.Transform);
         Confetti(confetti.Transform);
@@ -43,7 +50,7 @@ internal static class FinishWindow
             Color.FromBytes(60, 190, 90), "Next", 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
-        window.GameObject.AddComponent<ModalScope>().MainSelectable = next;
+        UiKit.Modal(window.GameObject, next, panel);
         return window.GameObject;
     }
 
