@@ -29,6 +29,8 @@ internal static class FinishWindow
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
         window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
+        window.m_loseReasonTxt = UiKit.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+            FinishUI.LoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
         var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
