@@ -88,7 +88,9 @@ public sealed class WindowLayoutTests : MenuFixture
             case "privacy":
                 return PrivacySettingsPopUp.Open(persistent: false)!.GameObject;
             case "style":
-                return StyleUI.Open(Consts.UI.CommonStartUI)!.GameObject;
+                Tap(ScreenPointOf(StartWindow.m_style!));
+                Assert.True(Windows.GetUI(Consts.UI.StyleUI) is { Actived: true }, "the style window did not open");
+                return Windows.GetUI(Consts.UI.StyleUI)!.GameObject;
             default:
                 var ranking = SceneScreen.Open<KelvroEndUI>(RankingFlow.ScreenPath)!;
                 ranking.Init(Enumerable.Range(1, 7).Select(rank => new PlayerRankUnitData { Rank = rank, Name = "WWWWWWWWWWWWWWWW", IsLocalPlayer = rank == 2 }).ToList());
