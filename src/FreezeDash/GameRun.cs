@@ -10,10 +10,11 @@ namespace FreezeDash;
 /// <summary>Boots the game without a window, taps the start window, and says how far the race got.</summary>
 internal static class GameRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides)
+    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides, int? mapLevel)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
         SettingOverrides.Apply(world, overrides);
+        LevelOverride.Apply(world, mapLevel);
         GameContent.Boot(world);
         var host = new HeadlessHost(world, 1f / 60f);
         Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames.");
@@ -63,8 +64,10 @@ internal static class GameRun
     /// <summary>
     /// A bot plays <paramref name="races"/> races back to back and the run ends with a one-line summary.
     /// Without a profile folder it plays on a fresh one (so the first-launch windows show), deleted after.
+    /// With a map level every race is played at that level (a win's step to the next is taken back), so the
+    /// summary describes that level; the human skill plays as a person would, to measure its difficulty.
     /// </summary>
-    public static int Autoplay(int races, int? seed, string? profileFolder)
+    public static int Autoplay(int races, int? seed, string? profileFolder, int? mapLevel = null, bool human = false)
     {
         var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
         var runSeed = seed ?? Environment.TickCount;
@@ -73,10 +76,13 @@ internal static class GameRun
             SoakSummary summary;
             using (var world = World.Create(new WorldOptions { Seed = runSeed, PreferenceFolder = profileFolder ?? scratch }))
             {
+                LevelOverride.Apply(world, mapLevel);
                 GameContent.Boot(world);
-                Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}.");
+                Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}{(mapLevel is { } at ? $", level {at}" : string.Empty)}{(human ? ", human skill" : string.Empty)}.");
                 var soak = new SoakRun(world, runSeed, new SoakOptions
                 {
+                    HoldLevel = mapLevel,
+                    Skill = human ? BotSkill.Human : BotSkill.Soak,
                     RaceEnded = (race, census, heap) =>
                     {
                         if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");

@@ -35,12 +35,15 @@ public static class Program
         };
         var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
         var autoplay = new Option<int?>("--autoplay") { HelpName = "N", Description = "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line" };
+        var level = new Option<string?>("--level") { HelpName = "N", Description = "Store map level N (1 to 1000000) before starting; with --autoplay every race is played at it" };
+        var skill = new Option<string?>("--autoplay-skill") { HelpName = "SKILL", Description = "With --autoplay: soak (default; random play, some races lost on purpose) or human (reacts like a person, to measure difficulty)" };
+        skill.AcceptOnlyFromAmong("soak", "human");
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
-            resetProfile, setting, startupTime, autoplay,
+            resetProfile, setting, startupTime, autoplay, level, skill,
         };
         root.SetAction(result =>
         {
@@ -82,7 +85,13 @@ public static class Program
                 return 2;
             }
 
-            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime) };
+            if (!LevelOverride.TryParse(result.GetValue(level), out var mapLevel, out var levelError))
+            {
+                Console.Error.WriteLine(levelError);
+                return 2;
+            }
+
+            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), MapLevel = mapLevel };
             if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
 
             if (result.GetValue(autoplay) is { } races)
@@ -93,11 +102,17 @@ public static class Program
                     return 2;
                 }
 
-                return GameRun.Autoplay(races, options.Seed, options.Profile);
+                return GameRun.Autoplay(races, options.Seed, options.Profile, mapLevel, result.GetValue(skill) == "human");
+            }
+
+            if (result.GetValue(skill) is not null)
+            {
+                Console.Error.WriteLine("--autoplay-skill sets how the --autoplay bot plays, so it needs --autoplay");
+                return 2;
             }
 
             if (options.Headless)
-                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides);
+                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, mapLevel);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();

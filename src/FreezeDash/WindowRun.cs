@@ -42,6 +42,7 @@ internal static class WindowRun
         }
 
         SettingOverrides.Apply(world, options.SettingOverrides);
+        LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
     }
 

@@ -13,10 +13,10 @@ namespace FreezeDash.Content.Game.Scenes;
 
 public static partial class RaceScene
 {
-    private static void BuildCourse(float backZ)
+    private static void BuildCourse(float backZ, float frontZ)
     {
-        var length = GroundFrontZ - backZ;
-        var middleZ = (GroundFrontZ + backZ) * 0.5f;
+        var length = frontZ - backZ;
+        var middleZ = (frontZ + backZ) * 0.5f;
         var meadow = Primitives.Create(PrimitiveType.Cube, "Meadow", color: s_grass);
         meadow.Transform.LocalScale = new Vector3(80f, 0.2f, length + 60f);
         meadow.Transform.LocalPosition = new Vector3(0f, -0.12f, middleZ);
@@ -65,7 +65,7 @@ public static partial class RaceScene
     private readonly record struct LaidCourse(MapRoot Map, CourseSpots Spots);
 
     /// <summary>Lays the map level's stretch of obstacle patterns from just past the start line towards the finish.</summary>
-    private static LaidCourse LayCourse()
+    private static LaidCourse LayCourse(int level)
     {
         var map = new GameObject("Map").AddComponent<MapRoot>();
         // Made after the map root: the unload reaches it first, while the units still stand under their patterns.
@@ -79,22 +79,36 @@ public static partial class RaceScene
         var obstacle = nameof(PatternType.Obstacle);
         var pools = Singleton<PoolManager>.Instance;
         if (!pools.HasPool(obstacle)) pools.InitPool(obstacle, ObstaclePoolSize);
-        var level = Singleton<PlayerDataMgr>.Instance.MapLevel;
         var indices = new List<int>(CoursePlan.Draws);
-        CoursePlan.DrawPatterns(indices);
+        CoursePlan.DrawPatterns(level, indices);
         patterns.CreateMap(indices, start, PatternExtendType.Extend_Z, CoursePlan.MaxExtend(level), map.GameObject);
         return new LaidCourse(map, CourseSpots.Of(patterns.PatternRoots));
     }
 
-    /// <summary>Weapons and hide places where they were meant to lie, or on the nearest spot clear of obstacles.</summary>
-    private static void BuildProps(LaidCourse course)
+    // Where the weapons and hide places are meant to lie, as shares of the way to the finish line, and on which side.
+    private static readonly (float Share, float X)[] s_weaponSpots = { (0.2f, -2f), (0.46f, 2.5f), (0.7f, -3f), (0.34f, 3f), (0.58f, -1f) };
+    private static readonly (float Share, float X)[] s_hideSpots = { (0.33f, 3.3f), (0.6f, -3.3f), (0.45f, -3.3f), (0.75f, 3.3f) };
+
+    /// <summary>
+    /// The level's weapons and hide places, spread down its course where they were meant to lie, or on the
+    /// nearest spot clear of obstacles.
+    /// </summary>
+    private static void BuildProps(LaidCourse course, LevelTuning tuning, float finishZ)
     {
         var spots = course.Spots;
-        PropFigures.Weapon("Weapon 1", spots.FreeSpot(new Vector3(-2f, 0.15f, 18f), WeaponClearance, HalfWidth));
-        PropFigures.Weapon("Weapon 2", spots.FreeSpot(new Vector3(2.5f, 0.15f, 42f), WeaponClearance, HalfWidth));
-        PropFigures.Weapon("Weapon 3", spots.FreeSpot(new Vector3(-3f, 0.15f, 64f), WeaponClearance, HalfWidth));
-        PropFigures.HidePlace("HidePlace 1", spots.FreeSpot(new Vector3(3.3f, 0f, 30f), HidePlaceClearance, HalfWidth));
-        PropFigures.HidePlace("HidePlace 2", spots.FreeSpot(new Vector3(-3.3f, 0f, 55f), HidePlaceClearance, HalfWidth));
+        var weapons = Math.Clamp(tuning.Weapons, 0, s_weaponSpots.Length);
+        for (var i = 0; i < weapons; i++)
+        {
+            var (share, x) = s_weaponSpots[i];
+            PropFigures.Weapon($"Weapon {i + 1}", spots.FreeSpot(new Vector3(x, 0.15f, share * finishZ), WeaponClearance, HalfWidth));
+        }
+
+        var hides = Math.Clamp(tuning.HidePlaces, 0, s_hideSpots.Length);
+        for (var i = 0; i < hides; i++)
+        {
+            var (share, x) = s_hideSpots[i];
+            PropFigures.HidePlace($"HidePlace {i + 1}", spots.FreeSpot(new Vector3(x, 0f, share * finishZ), HidePlaceClearance, HalfWidth));
+        }
     }
 
     /// <summary>The player's runner is moved by hand, so it is kept out of the obstacles by its own behaviour.</summary>
