@@ -19,11 +19,16 @@ public static class HumanReaction
 
     public static float Draw(Random random)
     {
-        // Box-Muller for the normal part; the tail by inverting the exponential's distribution.
+        // The tail by inverting the exponential's distribution.
+        var tail = -Tail * Math.Log(1.0 - random.NextDouble());
+        return (float)Math.Max(Fastest, Mean + Spread * Gaussian(random) + tail);
+    }
+
+    /// <summary>A standard normal draw (Box-Muller).</summary>
+    public static double Gaussian(Random random)
+    {
         var u1 = 1.0 - random.NextDouble();
         var u2 = random.NextDouble();
-        var normal = Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
-        var tail = -Tail * Math.Log(1.0 - random.NextDouble());
-        return (float)Math.Max(Fastest, Mean + Spread * normal + tail);
+        return Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class RaceBot
         m_aimIn -= step;
         if (m_aimIn > 0f) return;
         m_aimIn = NextFloat(0.15f, 0.35f);
-        m_aimOffset = Gaussian() * AimError;
+        m_aimOffset = (float)HumanReaction.Gaussian(m_random) * AimError;
         var wanted = Wanted(player, position);
         var angle = MathF.Atan2(wanted.X, wanted.Y) + m_aimOffset * (MathF.PI / 180f);
         m_heading = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
@@ -199,12 +199,5 @@ public sealed partial class RaceBot
     {
         var roll = m_random.NextDouble();
         return roll < 0.5 ? SteerDevice.Mouse : roll < 0.8 ? SteerDevice.Keys : SteerDevice.Stick;
-    }
-
-    private float Gaussian()
-    {
-        var u1 = 1.0 - m_random.NextDouble();
-        var u2 = m_random.NextDouble();
-        return (float)(Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
     }
 }

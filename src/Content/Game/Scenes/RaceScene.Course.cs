@@ -59,7 +59,9 @@ public static partial class RaceScene
     private const int ObstaclePoolSize = 64;
 
     private const float WeaponClearance = 0.9f;
-    private const float HidePlaceClearance = 1.7f;
+    // Past the trigger (a unit either side of the spot) and a runner's width more: a runner leaving the bale is never
+    // pushed straight back into it by an obstacle, to be laid down again and again.
+    private const float HidePlaceClearance = 2.4f;
 
     /// <summary>The laid course: its navigation root and where its obstacles stand.</summary>
     private readonly record struct LaidCourse(MapRoot Map, CourseSpots Spots);

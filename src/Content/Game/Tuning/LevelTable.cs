@@ -3,9 +3,10 @@ using FreezeDash.Game.Level;
 namespace FreezeDash.Content.Game.Tuning;
 
 /// <summary>
-/// The difficulty curve, one row a map level. Level 1 teaches: a short, open course, a long count and slow
-/// rivals. Each level after it is a little harder: a longer course, more of it cluttered with the denser
-/// patterns, more rivals and faster ones, and from level 15 the watcher turns after 3 instead of 4. Past the
+/// The difficulty curve, one row a map level. Level 1 teaches: a short, open course and slow rivals. Each
+/// level after it is a little harder: a longer course, more of it cluttered with the denser patterns, more
+/// rivals and faster ones. From level 4 the watcher counts to 4, which lets the fast rivals reach the line in
+/// fewer freezes on the longer courses, and from level 15 it turns after 3 again. Past the
 /// last row the numbers stay as hard as that row, while the pattern mix goes on changing from level to level.
 /// Rival speeds are base speeds: each run is drawn one to two below them, so a rival of 8 runs 6 to 7, against
 /// the player's 6; the fast ones gamble on every freeze with even odds.
@@ -17,10 +18,10 @@ public static class LevelTable
     private static readonly Row[] s_rows =
     {
         //  level runners speed      count length clutter weights                       weapons hides
-        new(1, 8, 3.5f, 5.0f, 5, 56f, 0.30f, new[] { 0, 3, 0, 3, 3, 0, 0, 0 }, 2, 1),
-        new(2, 9, 3.8f, 5.4f, 5, 60f, 0.40f, new[] { 0, 3, 0, 3, 3, 1, 0, 0 }, 2, 1),
-        new(3, 10, 4.0f, 5.8f, 5, 64f, 0.50f, new[] { 1, 3, 0, 2, 3, 1, 0, 0 }, 2, 2),
-        new(4, 11, 4.2f, 6.2f, 4, 68f, 0.55f, new[] { 1, 3, 0, 2, 3, 2, 0, 1 }, 3, 2),
+        new(1, 8, 3.5f, 5.0f, 3, 48f, 0.30f, new[] { 0, 3, 0, 3, 3, 0, 0, 0 }, 2, 1),
+        new(2, 9, 3.8f, 5.4f, 3, 52f, 0.40f, new[] { 0, 3, 0, 3, 3, 1, 0, 0 }, 2, 1),
+        new(3, 10, 4.0f, 5.8f, 3, 56f, 0.50f, new[] { 1, 3, 0, 2, 3, 1, 0, 0 }, 2, 2),
+        new(4, 11, 4.2f, 6.4f, 4, 66f, 0.55f, new[] { 1, 3, 0, 2, 3, 2, 0, 1 }, 3, 2),
         new(5, 12, 4.4f, 6.6f, 4, 72f, 0.60f, new[] { 2, 2, 1, 2, 2, 2, 0, 1 }, 3, 2),
         new(6, 12, 4.6f, 7.0f, 4, 76f, 0.65f, new[] { 2, 2, 1, 1, 2, 2, 1, 2 }, 3, 2),
         new(7, 13, 4.8f, 7.3f, 4, 80f, 0.70f, new[] { 2, 1, 1, 2, 1, 2, 1, 2 }, 3, 2),
@@ -39,14 +40,14 @@ public static class LevelTable
         new(20, 18, 6.0f, 9.4f, 3, 92f, 1.00f, new[] { 3, 0, 4, 0, 1, 3, 4, 3 }, 2, 2),
     };
 
-    // Past the last row: mixes of about the same weight of dense patterns, taken in turn, so no two levels in a row look alike.
+    // Past the last row: mixes with the last row's share of the densest patterns (3 and 7), taken in turn, so no two levels in a row look alike.
     private static readonly int[][] s_hardMixes =
     {
-        new[] { 4, 0, 3, 1, 1, 3, 4, 2 },
+        new[] { 4, 0, 4, 1, 0, 3, 4, 2 },
         new[] { 2, 1, 5, 0, 1, 3, 3, 3 },
-        new[] { 3, 1, 3, 1, 0, 5, 3, 2 },
-        new[] { 3, 0, 4, 0, 1, 2, 5, 3 },
-        new[] { 2, 1, 3, 1, 0, 3, 3, 5 },
+        new[] { 3, 1, 4, 1, 0, 5, 4, 0 },
+        new[] { 3, 0, 3, 0, 1, 3, 5, 3 },
+        new[] { 2, 1, 4, 1, 0, 3, 4, 3 },
     };
 
     /// <summary>The last level with a row of its own; every level after it is as hard.</summary>
