@@ -18,19 +18,25 @@ public sealed partial class World
     public FrameProfile Profile { get; } = new();
 
     /// <summary>A whole frame without drawing: what the headless host and tests run.</summary>
-    public void Step(float rawDeltaSeconds)
+    public void Step(float rawDeltaSeconds) => Step(rawDeltaSeconds, rawDeltaSeconds);
+
+    /// <summary>A whole frame stepped by <paramref name="rawDeltaSeconds"/> that took <paramref name="realDeltaSeconds"/> on the clock.</summary>
+    public void Step(float rawDeltaSeconds, float realDeltaSeconds)
     {
-        RunUpdate(rawDeltaSeconds);
+        RunUpdate(rawDeltaSeconds, realDeltaSeconds);
         RunEndOfFrame();
     }
 
     /// <summary>Everything before drawing.</summary>
-    public void RunUpdate(float rawDeltaSeconds)
+    public void RunUpdate(float rawDeltaSeconds) => RunUpdate(rawDeltaSeconds, rawDeltaSeconds);
+
+    /// <summary>Everything before drawing; <paramref name="realDeltaSeconds"/> is the wall clock's frame time when the step is fixed.</summary>
+    public void RunUpdate(float rawDeltaSeconds, float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
         InFrame = true;
         EnterPhase(FramePhase.Time);
-        Time.Advance(rawDeltaSeconds);
+        Time.Advance(rawDeltaSeconds, realDeltaSeconds);
         Input.BeginFrame();
 
         EnterPhase(FramePhase.EarlySystems);

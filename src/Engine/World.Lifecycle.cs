@@ -27,6 +27,11 @@ public sealed partial class World
         else DeactivateComponent(component);
     }
 
+    /// <summary>Goes up whenever an object moves to another parent, so systems that cache tree facts (a canvas being a root) know to look again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnParentChanged() => HierarchyVersion++;
+
     /// <summary>Called after anything that may have changed whether <paramref name="gameObject"/>'s tree is active.</summary>
     internal void OnHierarchyActiveMaybeChanged(GameObject gameObject, bool wasActive)
     {

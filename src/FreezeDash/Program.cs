@@ -38,12 +38,13 @@ public static class Program
         var level = new Option<string?>("--level") { HelpName = "N", Description = "Store map level N (1 to 1000000) before starting; with --autoplay every race is played at it" };
         var skill = new Option<string?>("--autoplay-skill") { HelpName = "SKILL", Description = "With --autoplay: soak (default; random play, some races lost on purpose) or human (reacts like a person, to measure difficulty)" };
         skill.AcceptOnlyFromAmong("soak", "human");
+        var frameStats = new Option<bool>("--frame-stats") { Description = "At exit, print the wall-clock frame times (p50, p95, p99), draw calls and managed bytes per frame after the first second" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
-            resetProfile, setting, startupTime, autoplay, level, skill,
+            resetProfile, setting, startupTime, autoplay, frameStats, level, skill,
         };
         root.SetAction(result =>
         {
@@ -91,7 +92,16 @@ public static class Program
                 return 2;
             }
 
-            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), MapLevel = mapLevel };
+            options = options with
+            {
+                SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), FrameStats = result.GetValue(frameStats), MapLevel = mapLevel,
+            };
+            if (options.FrameStats && options.Headless)
+            {
+                Console.Error.WriteLine("--frame-stats reports the window's frames, so it cannot take --headless");
+                return 2;
+            }
+
             if (result.GetValue(resetProfile)) ProfileReset.Run(options.Profile);
 
             if (result.GetValue(autoplay) is { } races)

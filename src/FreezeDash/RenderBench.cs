@@ -37,6 +37,7 @@ internal static class RenderBench
         Print("layers", timings.LayerPercentile, WarmUpFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"managed allocations over {steady} steady frames: {allocated} bytes ({(steady > 0 ? allocated / (double)steady : 0):0.#} per frame)"));
+        if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
         return window.ScreenshotOk ? 0 : 4;
     }
 

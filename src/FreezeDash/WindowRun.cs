@@ -29,6 +29,7 @@ internal static class WindowRun
         if (!boot.IsCompleted) ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
         if (!ran) return 3;
         if (options.StartupTime) ReportStartup(window);
+        if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
         return window.ScreenshotOk ? 0 : 4;
     }
 
@@ -44,6 +45,7 @@ internal static class WindowRun
         SettingOverrides.Apply(world, options.SettingOverrides);
         LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
+        GameAudio.Preload(world);
     }
 
     /// <summary>Process start to the first frame presented, as "startup: N ms to the first frame" on the console.</summary>
@@ -83,5 +85,6 @@ internal static class WindowRun
         // A benchmark measures work, not the wait for the display.
         VSync = !recordTimings,
         RecordTimings = recordTimings,
+        FrameStats = options.FrameStats,
     };
 }

@@ -26,7 +26,7 @@ public sealed class FrameRateDisplay : Behaviour, IOverlayDrawer
     protected override void Update()
     {
         m_frames++;
-        m_elapsed += Time.UnscaledDeltaTime;
+        m_elapsed += Time.RealDeltaTime;
         if (m_elapsed < RefreshSeconds) return;
         var rate = Math.Clamp((int)MathF.Round(m_frames / m_elapsed), 0, MostShown);
         m_text = s_texts[rate];

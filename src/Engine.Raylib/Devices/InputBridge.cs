@@ -7,11 +7,14 @@ namespace FreezeDash.Engine.Raylib.Devices;
 /// mouse button as the primary touch, the wheel, and the first gamepad's left stick and buttons.
 /// Positions turn from Raylib's top-left window points into our bottom-left pixels.
 /// </summary>
-internal sealed class InputBridge
+internal sealed class InputBridge : IDisposable
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.15f;
     private bool m_hadPad;
+    private readonly int[] m_queued = new int[32];
+    private int m_queuedCount;
+    private readonly X11ButtonWatch m_buttons = new();
 
     public void Feed(InputState input, int renderWidth, int renderHeight, bool feedPointer = true)
     {
@@ -20,13 +23,30 @@ internal sealed class InputBridge
         FeedGamepad(input);
     }
 
-    private static void FeedKeys(InputState input)
+    private void FeedKeys(InputState input)
     {
+        // Raylib compares the key's state between frames, so a key pressed and let go within one frame is
+        // neither pressed nor released there; its queue of pressed keys still holds it.
+        m_queuedCount = 0;
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            if (m_queuedCount < m_queued.Length) m_queued[m_queuedCount++] = key;
+
         var keys = KeyMap.Keys;
         for (var i = 0; i < keys.Length; i++)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(keys[i].Raylib)) input.PressKey(keys[i].Engine);
-            if (Raylib_cs.Raylib.IsKeyReleased(keys[i].Raylib)) input.ReleaseKey(keys[i].Engine);
+            var (raylibKey, engineKey) = keys[i];
+            var pressed = Raylib_cs.Raylib.IsKeyPressed(raylibKey);
+            if (!pressed && IsQueued((int)raylibKey))
+            {
+                // Pressed within this frame, after being held or let go in it: a whole press.
+                input.ReleaseKey(engineKey);
+                input.PressKey(engineKey);
+                if (!Raylib_cs.Raylib.IsKeyDown(raylibKey)) input.ReleaseKey(engineKey);
+                continue;
+            }
+
+            if (pressed) input.PressKey(engineKey);
+            if (Raylib_cs.Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(engineKey);
         }
 
         for (var character = Raylib_cs.Raylib.GetCharPressed(); character != 0; character = Raylib_cs.Raylib.GetCharPressed())
@@ -42,7 +62,14 @@ internal sealed class InputBridge
         }
     }
 
-    private static void FeedPointer(InputState input, int renderWidth, int renderHeight)
+    private bool IsQueued(int key)
+    {
+        for (var i = 0; i < m_queuedCount; i++)
+            if (m_queued[i] == key) return true;
+        return false;
+    }
+
+    private void FeedPointer(InputState input, int renderWidth, int renderHeight)
     {
         // With a high-DPI window the framebuffer has more pixels than the window has points.
         var windowWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
@@ -52,15 +79,28 @@ internal sealed class InputBridge
         var y = renderHeight - mouse.Y * renderHeight / windowHeight;
         input.MovePointer(new Vector2(x, y));
 
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPointer(0);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePointer(0);
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Right)) input.PressPointer(1);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Right)) input.ReleasePointer(1);
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Middle)) input.PressPointer(2);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Middle)) input.ReleasePointer(2);
+        m_buttons.Poll();
+        FeedButton(input, MouseButton.Left, 0);
+        FeedButton(input, MouseButton.Right, 1);
+        FeedButton(input, MouseButton.Middle, 2);
 
         var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.Scroll(wheel);
+    }
+
+    private void FeedButton(InputState input, MouseButton button, int pointer)
+    {
+        var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(button);
+        var released = Raylib_cs.Raylib.IsMouseButtonReleased(button);
+        if (pressed) input.PressPointer(pointer);
+        if (released) input.ReleasePointer(pointer);
+        // A click whose press and release fell between two of Raylib's polls leaves no trace in its state;
+        // the server's raw button events still saw it. Only over our focused window.
+        var whole = m_buttons.TakeWholeClick(pointer, raylibSawIt: pressed || released);
+        if (!whole || pressed || released || Raylib_cs.Raylib.IsMouseButtonDown(button)) return;
+        if (!Raylib_cs.Raylib.IsWindowFocused() || !Raylib_cs.Raylib.IsCursorOnScreen()) return;
+        input.PressPointer(pointer);
+        input.ReleasePointer(pointer);
     }
 
     private void FeedGamepad(InputState input)
@@ -91,4 +131,6 @@ internal sealed class InputBridge
             if (Raylib_cs.Raylib.IsGamepadButtonReleased(Gamepad, buttons[i].Raylib)) input.ReleaseGamepadButton(buttons[i].Engine);
         }
     }
+
+    public void Dispose() => m_buttons.Dispose();
 }

@@ -23,7 +23,8 @@ public sealed partial class GameWindow
         m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height), feedPointer: !Options.ScriptedPointer);
         Layers.BeforeUpdate(World);
 
-        World.RunUpdate(Options.FixedStep ?? Raylib_cs.Raylib.GetFrameTime());
+        var clock = Raylib_cs.Raylib.GetFrameTime();
+        World.RunUpdate(Options.FixedStep ?? clock, clock);
         Layers.AfterUpdate(World);
         Layers.TakeDrawTicks();
         var raylibTicks = Draw(capture, width, height);
@@ -31,8 +32,21 @@ public sealed partial class GameWindow
         World.RunEndOfFrame();
         FramesRun++;
 
-        var total = Stopwatch.GetTimestamp() - start;
-        Timings?.Record(total, total - raylibTicks, layerTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, capture && Options.ScreenshotPath is not null);
+        var end = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var captured = capture && Options.ScreenshotPath is not null;
+        var total = end - start;
+        Timings?.Record(total, total - raylibTicks, layerTicks, allocated, captured);
+        RecordFrameStats(end, allocated, captured);
+    }
+
+    /// <summary>The wall clock from one frame's end to the next, so the wait for the display counts too.</summary>
+    private void RecordFrameStats(long end, long allocated, bool captured)
+    {
+        if (FramesRun == 1) m_firstFrameEnd = end;
+        else if (FrameStats is { } stats && !captured)
+            stats.Record((end - m_firstFrameEnd) / (double)Stopwatch.Frequency, (end - m_lastFrameEnd) * 1000.0 / Stopwatch.Frequency, m_lastDrawCalls, allocated);
+        m_lastFrameEnd = end;
     }
 
     /// <summary>Draws the world as it stands, without stepping it (the picture after the player closed the window).</summary>
@@ -54,12 +68,14 @@ public sealed partial class GameWindow
             var registry = World.GetSystem<RenderRegistry>();
             var cameras = registry.Cameras;
             m_lastDrawCount = 0;
+            m_lastDrawCalls = 0;
             for (var i = 0; i < cameras.Count; i++)
             {
                 renderer.Prepare(registry, cameras[i]);
                 m_lastDrawCount += renderer.LastDrawCount;
                 var submitStart = Stopwatch.GetTimestamp();
                 renderer.Submit(cameras[i], Layers);
+                m_lastDrawCalls += renderer.LastDrawCalls;
                 raylibTicks += Stopwatch.GetTimestamp() - submitStart;
             }
         }

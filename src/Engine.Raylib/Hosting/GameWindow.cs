@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using FreezeDash.Engine.Diagnostics;
 using FreezeDash.Engine.Raylib.Devices;
 using FreezeDash.Engine.Raylib.Rendering;
 using FreezeDash.Engine.Rendering;
@@ -21,6 +22,9 @@ public sealed partial class GameWindow : IDisposable
     private bool m_vsync;
     private bool m_screenshotWritten;
     private int m_lastDrawCount;
+    private int m_lastDrawCalls;
+    private long m_firstFrameEnd;
+    private long m_lastFrameEnd;
     private volatile bool m_closeRequested;
 
     public GameWindow(World world, WindowOptions options)
@@ -28,6 +32,7 @@ public sealed partial class GameWindow : IDisposable
         World = world;
         Options = options;
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
+        if (options.FrameStats) FrameStats = new FrameStats();
     }
 
     public World World { get; }
@@ -41,6 +46,9 @@ public sealed partial class GameWindow : IDisposable
 
     public FrameTimings? Timings { get; }
 
+    /// <summary>The wall-clock report of the frames after the first second, when asked for.</summary>
+    public FrameStats? FrameStats { get; }
+
     public int FramesRun { get; private set; }
 
     /// <summary>When the first frame was presented (UTC); none before it.</summary>
@@ -51,6 +59,9 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>Meshes drawn in the last frame over every camera, outlines and shadows included.</summary>
     public int LastDrawCount => m_lastDrawCount;
+
+    /// <summary>Draw calls the scene renderer issued in the last frame over every camera.</summary>
+    public int LastDrawCalls => m_lastDrawCalls;
 
     /// <summary>Opens the window, runs until it is closed or the frame limit is reached, then closes it. Returns false if it could not open.</summary>
     public bool Run()
@@ -153,6 +164,7 @@ public sealed partial class GameWindow : IDisposable
         m_renderer?.Dispose();
         m_renderer = null;
         Audio.Dispose();
+        m_input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -31,6 +31,8 @@ public sealed record WindowOptions
     /// touches the world only once it is done. None: the world is ready already.
     /// </summary>
     public Task? WorldReady { get; init; }
+    /// <summary>Keep the wall-clock frame report (<see cref="GameWindow.FrameStats"/>).</summary>
+    public bool FrameStats { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>
     public bool RecordTimings { get; init; }
 }

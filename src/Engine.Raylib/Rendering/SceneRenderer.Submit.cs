@@ -10,9 +10,13 @@ public sealed partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Draw calls the last <see cref="Submit"/> issued.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Draws what <see cref="Prepare"/> found, into the window or the camera's target texture.</summary>
     public void Submit(EngineCamera camera, WindowLayers layers)
     {
+        LastDrawCalls = 0;
         var target = camera.TargetTexture;
         if (target is not null) Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
 
@@ -57,6 +61,7 @@ public sealed partial class SceneRenderer
             m_shaders.SetLit(item.Lit);
             m_shaders.SetColor(ref m_shaders.LitMaterial, item.Color);
             Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.LitMaterial, item.Model);
+            LastDrawCalls++;
         }
     }
 
@@ -71,6 +76,7 @@ public sealed partial class SceneRenderer
             m_shaders.SetOutlineWidth(item.Width);
             m_shaders.SetColor(ref m_shaders.OutlineMaterial, item.Color);
             Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.OutlineMaterial, item.Model);
+            LastDrawCalls++;
         }
 
         Rlgl.SetCullFace(CullBack);
@@ -84,6 +90,7 @@ public sealed partial class SceneRenderer
         {
             ref var item = ref m_shadows[i];
             m_shadowQuad.Draw(item.Model, item.Color.A / 255f);
+            LastDrawCalls++;
         }
 
         Rlgl.EnableDepthMask();

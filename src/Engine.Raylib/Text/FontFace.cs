@@ -10,6 +10,7 @@ internal sealed class FontFace : IDisposable
 {
     private const int TableSize = 256;
     private readonly float[] m_advances = new float[TableSize];
+    private readonly bool[] m_present = new bool[TableSize];
     private readonly Dictionary<int, float> m_wide = new();
     private readonly bool m_owned;
 
@@ -65,6 +66,9 @@ internal sealed class FontFace : IDisposable
 
     public static FontFace BuiltIn() => new(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
 
+    /// <summary>Whether the face draws <paramref name="codepoint"/> (it was baked and the file has it).</summary>
+    public bool Has(int codepoint) => (uint)codepoint < TableSize ? m_present[codepoint] : m_wide.ContainsKey(codepoint);
+
     /// <summary>Pen advance at <paramref name="size"/> pixels; unknown characters measure as '?'.</summary>
     public float Advance(int codepoint, float size)
     {
@@ -94,8 +98,14 @@ internal sealed class FontFace : IDisposable
             var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
             // The built-in pixel font has no side bearings: a pixel of air between letters, as Raylib spaces it.
             if (!m_owned) advance += 1f;
-            if ((uint)glyph.Value < TableSize) m_advances[glyph.Value] = advance;
-            else m_wide[glyph.Value] = advance;
+            // A character the file lacks comes back with neither an advance nor a bitmap.
+            var present = glyph.AdvanceX != 0 || Font.Recs[i].Width > 0;
+            if ((uint)glyph.Value < TableSize)
+            {
+                m_advances[glyph.Value] = advance;
+                m_present[glyph.Value] = present;
+            }
+            else if (present) m_wide[glyph.Value] = advance;
         }
 
         for (var c = 0; c < TableSize; c++)

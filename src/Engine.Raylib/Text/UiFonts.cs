@@ -23,6 +23,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private string? m_italicPath;
     private string? m_boldItalicPath;
     private readonly int[]? m_codepoints;
+    private readonly FallbackFonts m_fallbacks = new();
 
     private UiFonts(FontFace regular, FontFace? bold, FontFace? italic, FontFace? boldItalic)
     {
@@ -82,6 +83,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
         var bold = FontFace.Load(bakes[1]) ?? LoadStyle(paths[1], codepoints);
         var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints);
+        fonts.m_fallbacks.PreferredFile = paths[0];
         Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
     }
@@ -96,18 +98,73 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         }
 
         Log.Info($"[UiFonts] - text in {face.Source} (from {FontVariable}; bold drawn twice, italic slanted)");
-        return new UiFonts(face, null, null, null);
+        var fonts = new UiFonts(face, null, null, null);
+        fonts.m_fallbacks.PreferredFile = Path.GetFullPath(path);
+        return fonts;
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
-    public float Advance(char character, float fontSize, TextStyle style)
+    /// <summary>Width of the box drawn for a character no font has, as a share of the size.</summary>
+    public const float BoxAdvance = 0.6f;
+
+    public float Advance(int codepoint, float fontSize, TextStyle style)
     {
         var face = FaceFor(style, out var fakeBold, out _);
-        var advance = face.Advance(character, fontSize);
+        if (!face.Has(codepoint))
+        {
+            if (IsInvisible(codepoint)) return 0f;
+            var fallback = m_fallbacks.FaceFor(codepoint);
+            return fallback is not null ? fallback.Advance(codepoint, fontSize) : BoxAdvance * fontSize;
+        }
+
+        var advance = face.Advance(codepoint, fontSize);
         // The doubled stroke of a made-up bold is a little wider.
-        return fakeBold && character != ' ' ? advance + FakeBoldOffset(fontSize) : advance;
+        return fakeBold && codepoint != ' ' ? advance + FakeBoldOffset(fontSize) : advance;
     }
+
+    /// <summary>Finds and bakes, in one go per font file, the characters of <paramref name="text"/> the UI face lacks.</summary>
+    public void Prepare(string text, TextStyle style)
+    {
+        var face = FaceFor(style, out _, out _);
+        var wanted = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            if (codepoint < 32 || face.Has(codepoint) || IsInvisible(codepoint)) continue;
+            m_fallbacks.Want(codepoint);
+            wanted = true;
+        }
+
+        if (wanted) m_fallbacks.Bake();
+    }
+
+    /// <summary>
+    /// What draws <paramref name="codepoint"/> in <paramref name="style"/>: the style's face, a fallback face
+    /// (upright, regular), or none: a box, or nothing for a character that takes no room.
+    /// </summary>
+    internal FontFace? GlyphFace(int codepoint, TextStyle style, out bool fakeBold, out bool fakeItalic, out bool box)
+    {
+        var face = FaceFor(style, out fakeBold, out fakeItalic);
+        box = false;
+        if (face.Has(codepoint)) return face;
+        fakeBold = fakeItalic = false;
+        if (IsInvisible(codepoint)) return null;
+        var fallback = m_fallbacks.Known(codepoint);
+        box = fallback is null;
+        return fallback;
+    }
+
+    /// <summary>
+    /// Joiners, variation selectors, tags and other characters that shape their neighbours but show nothing
+    /// themselves (and line breaks, which the layout takes): no box, no room.
+    /// </summary>
+    internal static bool IsInvisible(int codepoint) =>
+        codepoint < 32 || codepoint is 0x7F or 0xAD or 0x34F or 0x61C
+        || codepoint is >= 0x200B and <= 0x200F || codepoint is >= 0x2028 and <= 0x202E || codepoint is >= 0x2060 and <= 0x206F
+        || codepoint is >= 0xFE00 and <= 0xFE0F || codepoint == 0xFEFF || codepoint is >= 0x180B and <= 0x180F
+        || codepoint is >= 0xE0000 and <= 0xE0FFF;
 
     /// <summary>
     /// The face that draws <paramref name="style"/>; <paramref name="fakeBold"/> asks for a second,
@@ -137,6 +194,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        m_fallbacks.Dispose();
         m_boldItalic?.Dispose();
         m_italic?.Dispose();
         m_bold?.Dispose();

@@ -88,38 +88,67 @@ public sealed partial class UiRenderer
         {
             var segment = segments[s];
             var run = runs[segment.RunIndex];
-            var face = fonts.FaceFor(run.Style, out var fakeBold, out var fakeItalic);
             var color = flat ?? RunColor(run.Color, tint, item.GroupAlpha);
             var rl = ToRaylib(color);
             if (rl.A == 0) continue;
 
-            // Runs of one line share its baseline, set by the line's largest size.
+            // Runs of one line share its baseline, set by the line's largest size (and the style's face).
+            var main = fonts.FaceFor(run.Style, out _, out _);
             var lineSize = segment.LineHeight / UiFonts.LineSpacing;
-            var baseline = segment.Top - (segment.LineHeight - lineSize) * 0.5f - face.Ascent * lineSize;
-            var boxTop = baseline + face.Ascent * run.FontSize;
-            var scale = run.FontSize / face.BaseSize;
-            var boldOffset = fakeBold ? UiFonts.FakeBoldOffset(run.FontSize) : 0f;
+            var baseline = segment.Top - (segment.LineHeight - lineSize) * 0.5f - main.Ascent * lineSize;
             var x = segment.X;
-            for (var i = segment.Start; i < segment.Start + segment.Length; i++)
+            var end = segment.Start + segment.Length;
+            for (var i = segment.Start; i < end; i++)
             {
-                var character = text[i];
-                var advance = fonts.Advance(character, run.FontSize, run.Style);
-                if (character > ' ' && face.TryGlyph(character, out var source, out var placed))
-                {
-                    var left = x + placed.X * scale;
-                    var top = boxTop - placed.Y * scale;
-                    var right = left + placed.Width * scale;
-                    var bottom = top - placed.Height * scale;
-                    // A made-up italic leans about 12 degrees, measured from the baseline.
-                    var slant = fakeItalic ? (top - bottom) * 0.2f : 0f;
-                    var lean = fakeItalic ? (bottom - baseline) * 0.2f : 0f;
-                    DrawGlyph(face.Font.Texture, source, left + lean, bottom, right + lean, top, slant, rl, target);
-                    if (boldOffset > 0f) DrawGlyph(face.Font.Texture, source, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, rl, target);
-                }
-
+                // By code point: an emoji or a character beyond the basic plane is one glyph, not two.
+                int codepoint = text[i];
+                if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) codepoint = char.ConvertToUtf32(text[i], text[++i]);
+                else if (char.IsSurrogate(text[i])) codepoint = 0xFFFD;
+                var advance = fonts.Advance(codepoint, run.FontSize, run.Style);
+                if (codepoint > ' ') DrawCodepoint(fonts, codepoint, run, x, baseline, advance, rl, target);
                 x += advance;
             }
         }
+    }
+
+    private static void DrawCodepoint(UiFonts fonts, int codepoint, in TextRun run, float x, float baseline, float advance, RlColor color, QuadTarget target)
+    {
+        var face = fonts.GlyphFace(codepoint, run.Style, out var fakeBold, out var fakeItalic, out var box);
+        if (box)
+        {
+            DrawBox(x, baseline, advance, run.FontSize, color, target);
+            return;
+        }
+
+        if (face is null || !face.TryGlyph(codepoint, out var source, out var placed)) return;
+        var scale = run.FontSize / face.BaseSize;
+        var boxTop = baseline + face.Ascent * run.FontSize;
+        var left = x + placed.X * scale;
+        var top = boxTop - placed.Y * scale;
+        var right = left + placed.Width * scale;
+        var bottom = top - placed.Height * scale;
+        // A made-up italic leans about 12 degrees, measured from the baseline.
+        var slant = fakeItalic ? (top - bottom) * 0.2f : 0f;
+        var lean = fakeItalic ? (bottom - baseline) * 0.2f : 0f;
+        DrawGlyph(face.Font.Texture, source, left + lean, bottom, right + lean, top, slant, color, target);
+        if (!fakeBold) return;
+        var boldOffset = UiFonts.FakeBoldOffset(run.FontSize);
+        DrawGlyph(face.Font.Texture, source, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, color, target);
+    }
+
+    /// <summary>A character no installed font draws: an empty box the height of a capital, so it is plainly missing rather than a "?".</summary>
+    private static void DrawBox(float x, float baseline, float advance, float size, RlColor color, QuadTarget target)
+    {
+        var line = MathF.Max(1f, size * 0.07f);
+        var left = x + advance * 0.12f;
+        var right = x + advance * 0.88f;
+        var bottom = baseline;
+        var top = baseline + size * 0.72f;
+        var white = Rlgl.GetTextureIdDefault();
+        target.Draw(white, left, bottom, right, bottom + line, 0f, 0f, 0f, 1f, 1f, color);
+        target.Draw(white, left, top - line, right, top, 0f, 0f, 0f, 1f, 1f, color);
+        target.Draw(white, left, bottom + line, left + line, top - line, 0f, 0f, 0f, 1f, 1f, color);
+        target.Draw(white, right - line, bottom + line, right, top - line, 0f, 0f, 0f, 1f, 1f, color);
     }
 
     private static void DrawGlyph(Texture2D atlas, Rectangle source, float left, float bottom, float right, float top, float slant, RlColor color, QuadTarget target)

@@ -6,7 +6,7 @@ namespace FreezeDash.Engine.Navigation;
 /// <see cref="AngularSpeed"/>, and stopping within <see cref="StoppingDistance"/>. A destination off the
 /// surface is replaced by the nearest reachable point. Speed 0 holds the agent where it is.
 /// </summary>
-public sealed partial class NavMeshAgent : Component
+public sealed partial class NavMeshAgent : Component, ISlotted
 {
     private float m_speed = 3.5f;
     private float m_acceleration = 8f;
@@ -24,6 +24,12 @@ public sealed partial class NavMeshAgent : Component
     [NonSerialized] private bool m_warnedNoSurface;
     [NonSerialized] private bool m_warnedOffSurface;
     [NonSerialized] internal int m_slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_slot;
+        set => m_slot = value;
+    }
     [NonSerialized] internal NavMeshSurface? m_surface;
 
     /// <summary>Top speed in units per second; 0 stops the agent at once.</summary>

@@ -12,10 +12,16 @@ public enum NavMeshArea
 }
 
 /// <summary>Marks an object's colliders (and its children's) as ground or obstacle for navigation builds.</summary>
-public sealed class NavMeshModifier : Component
+public sealed class NavMeshModifier : Component, ISlotted
 {
     [NonSerialized] private readonly List<Collider> m_colliders = new();
     [NonSerialized] internal int m_slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_slot;
+        set => m_slot = value;
+    }
 
     public NavMeshArea Area { get; set; } = NavMeshArea.Walkable;
 

@@ -6,7 +6,7 @@ namespace FreezeDash.Engine.Navigation;
 /// <see cref="BuildNavMesh"/> builds at once on the main thread; <see cref="UpdateNavMesh"/> rebuilds on a
 /// worker and the result replaces the old data at the start of a later frame, never in the middle of one.
 /// </summary>
-public sealed class NavMeshSurface : Component
+public sealed class NavMeshSurface : Component, ISlotted
 {
     private float m_cellSize = 0.25f;
     private float m_agentRadius = 0.5f;
@@ -14,6 +14,12 @@ public sealed class NavMeshSurface : Component
     [NonSerialized] private int m_requested;
     [NonSerialized] private int m_applied;
     [NonSerialized] internal int m_slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_slot;
+        set => m_slot = value;
+    }
 
     /// <summary>Edge length of a grid cell in world units.</summary>
     public float CellSize

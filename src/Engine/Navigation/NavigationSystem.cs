@@ -7,9 +7,12 @@ namespace FreezeDash.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    private readonly List<NavMeshSurface> m_surfaces = new();
-    private readonly List<NavMeshModifier> m_modifiers = new();
-    private readonly List<NavMeshAgent> m_agents = new();
+    // Kept in joining order: agents move in the order they joined, so a replay moves them the same way.
+    // A removal leaves a hole closed before the next walk: taking down a course of thousands of obstacles
+    // used to shift and renumber the rest of the list once per obstacle.
+    private readonly SlotList<NavMeshSurface> m_surfaces = new();
+    private readonly SlotList<NavMeshModifier> m_modifiers = new();
+    private readonly SlotList<NavMeshAgent> m_agents = new();
 
     internal PathPlanner Planner { get; } = new();
 
@@ -19,13 +22,16 @@ public sealed class NavigationSystem : EngineSystem
 
     protected override void EarlyUpdate()
     {
-        for (var i = 0; i < m_surfaces.Count; i++) m_surfaces[i].ApplyPendingUpdate();
+        m_surfaces.Compact();
+        m_modifiers.Compact();
+        m_agents.Compact();
+        for (var i = 0; i < m_surfaces.Length; i++) m_surfaces[i]?.ApplyPendingUpdate();
     }
 
     protected override void Update()
     {
         var deltaTime = World.Time.DeltaTime;
-        for (var i = 0; i < m_agents.Count; i++) m_agents[i].Move(deltaTime);
+        for (var i = 0; i < m_agents.Length; i++) m_agents[i]?.Move(deltaTime);
     }
 
     /// <summary>The agent's own surface, else the first built one whose area holds it, else the first built one.</summary>
@@ -34,12 +40,13 @@ public sealed class NavigationSystem : EngineSystem
         if (agent.Surface is { } chosen) return chosen.IsAlive && chosen.Data is not null ? chosen : null;
         var position = agent.Transform.Position;
         NavMeshSurface? fallback = null;
-        for (var i = 0; i < m_surfaces.Count; i++)
+        for (var i = 0; i < m_surfaces.Length; i++)
         {
-            var data = m_surfaces[i].Data;
+            var surface = m_surfaces[i];
+            var data = surface?.Data;
             if (data is null) continue;
-            if (data.Covers(position)) return m_surfaces[i];
-            fallback ??= m_surfaces[i];
+            if (data.Covers(position)) return surface;
+            fallback ??= surface;
         }
 
         return fallback;
@@ -47,45 +54,29 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void OnSurfaceChanged(NavMeshSurface surface)
     {
-        for (var i = 0; i < m_agents.Count; i++)
+        for (var i = 0; i < m_agents.Length; i++)
         {
-            var agent = m_agents[i];
+            if (m_agents[i] is not { } agent) continue;
             if (agent.PathPending || ReferenceEquals(agent.m_surface, surface)) agent.Replan();
         }
     }
 
     internal void CollectModifiers(NavBuildInput input)
     {
-        for (var i = 0; i < m_modifiers.Count; i++) m_modifiers[i].Collect(input);
+        for (var i = 0; i < m_modifiers.Length; i++) m_modifiers[i]?.Collect(input);
     }
 
-    internal void AddSurface(NavMeshSurface surface) => Add(m_surfaces, surface, ref surface.m_slot);
+    internal void AddSurface(NavMeshSurface surface) => m_surfaces.Add(surface);
     internal void RemoveSurface(NavMeshSurface surface)
     {
-        Remove(m_surfaces, ref surface.m_slot, (s, slot) => s.m_slot = slot);
-        for (var i = 0; i < m_agents.Count; i++)
-            if (ReferenceEquals(m_agents[i].m_surface, surface)) m_agents[i].m_surface = null;
+        m_surfaces.Remove(surface);
+        for (var i = 0; i < m_agents.Length; i++)
+            if (m_agents[i] is { } agent && ReferenceEquals(agent.m_surface, surface)) agent.m_surface = null;
     }
 
-    internal void AddModifier(NavMeshModifier modifier) => Add(m_modifiers, modifier, ref modifier.m_slot);
-    internal void RemoveModifier(NavMeshModifier modifier) => Remove(m_modifiers, ref modifier.m_slot, (m, slot) => m.m_slot = slot);
+    internal void AddModifier(NavMeshModifier modifier) => m_modifiers.Add(modifier);
+    internal void RemoveModifier(NavMeshModifier modifier) => m_modifiers.Remove(modifier);
 
-    internal void AddAgent(NavMeshAgent agent) => Add(m_agents, agent, ref agent.m_slot);
-    internal void RemoveAgent(NavMeshAgent agent) => Remove(m_agents, ref agent.m_slot, (a, slot) => a.m_slot = slot);
-
-    private static void Add<T>(List<T> list, T item, ref int slot)
-    {
-        if (slot >= 0) return;
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    // Order-keeping removal: agents move in the order they joined, so a replay moves them the same way.
-    private static void Remove<T>(List<T> list, ref int slot, Action<T, int> setSlot)
-    {
-        if (slot < 0) return;
-        list.RemoveAt(slot);
-        for (var i = slot; i < list.Count; i++) setSlot(list[i], i);
-        slot = -1;
-    }
+    internal void AddAgent(NavMeshAgent agent) => m_agents.Add(agent);
+    internal void RemoveAgent(NavMeshAgent agent) => m_agents.Remove(agent);
 }

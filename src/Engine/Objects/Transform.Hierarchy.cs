@@ -46,6 +46,7 @@ public partial class Transform
 
         ForceDirty();
         OnParentChanged();
+        GameObject.World.OnParentChanged();
         if (worldPositionStays)
         {
             Position = position;

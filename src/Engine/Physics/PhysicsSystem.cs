@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JWorld = Jitter2.World;
 
@@ -69,6 +70,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Scene objects that have a body in the physics world.</summary>
     public int BodyCount => m_bodies.Count;
 
+    /// <summary>Pairs the broad phase keeps for contact tests; never one of two static bodies.</summary>
+    internal int PotentialPairCount => m_world.DynamicTree.HashSetInfo.Count;
+
     /// <summary>Trigger overlaps that are current.</summary>
     public int TriggerOverlapCount => m_triggers.OverlapCount;
 
@@ -81,8 +85,16 @@ public sealed partial class PhysicsSystem : EngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f).ToJ(),
             BroadPhaseFilter = new TriggerFilter(),
         };
+        // Bodies that never move never collide. Jitter2 keeps a potential pair for every overlapping two and
+        // walks them all each step, so a course of overlapping obstacles cost the square of its size per step.
+        // A body that starts to move is woken, and Jitter2 then finds its pairs again.
+        var jitterFilter = m_world.DynamicTree.Filter;
+        m_world.DynamicTree.Filter = (a, b) => jitterFilter(a, b) && !(IsStatic(a) && IsStatic(b));
         WarmUpRemoval();
     }
+
+    private static bool IsStatic(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>
     /// Jitter2's bookkeeping grows the first time that many bodies leave the world: adding and removing a

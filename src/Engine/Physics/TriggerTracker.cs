@@ -17,6 +17,8 @@ internal sealed partial class TriggerTracker
     private readonly List<IDynamicTreeProxy> m_hits = new(64);
     private TriggerPair[] m_current = new TriggerPair[256];
     private TriggerPair[] m_next = new TriggerPair[256];
+    // The keys of m_next side by side, so the pairs sort by a primitive key: O(P log P) and no allocation.
+    private long[] m_nextKeys = new long[256];
     private int m_currentCount;
     private int m_nextCount;
 
@@ -65,7 +67,7 @@ internal sealed partial class TriggerTracker
 
         m_hits.Clear();
         var next = m_next.AsSpan(0, m_nextCount);
-        SortByKey(next);
+        m_nextKeys.AsSpan(0, m_nextCount).Sort(next);
         m_nextCount = Deduplicate(next);
         QueueChanges();
         (m_current, m_next) = (m_next, m_current);
@@ -123,28 +125,13 @@ internal sealed partial class TriggerTracker
         if (m_nextCount == m_next.Length)
         {
             Array.Resize(ref m_next, m_next.Length * 2);
+            Array.Resize(ref m_nextKeys, m_next.Length);
             Array.Resize(ref m_current, m_next.Length);
         }
 
-        m_next[m_nextCount++] = TriggerPair.Of(x, y);
-    }
-
-    // Insertion sort: the pairs come out of the same triggers in nearly the same order every step, so this
-    // is close to linear, and unlike Span.Sort with a comparer it allocates nothing.
-    private static void SortByKey(Span<TriggerPair> pairs)
-    {
-        for (var i = 1; i < pairs.Length; i++)
-        {
-            var item = pairs[i];
-            var j = i - 1;
-            while (j >= 0 && pairs[j].Key > item.Key)
-            {
-                pairs[j + 1] = pairs[j];
-                j--;
-            }
-
-            pairs[j + 1] = item;
-        }
+        var pair = TriggerPair.Of(x, y);
+        m_nextKeys[m_nextCount] = pair.Key;
+        m_next[m_nextCount++] = pair;
     }
 
     private static int Deduplicate(Span<TriggerPair> sorted)

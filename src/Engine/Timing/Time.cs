@@ -7,6 +7,7 @@ public static class Time
 
     public static float DeltaTime => State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+    public static float RealDeltaTime => State.RealDeltaTime;
     public static float Elapsed => (float)State.Elapsed;
     public static float UnscaledElapsed => (float)State.UnscaledElapsed;
     public static int FrameCount => State.FrameCount;

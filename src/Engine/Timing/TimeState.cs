@@ -14,6 +14,12 @@ public sealed class TimeState
     /// <summary>Real seconds of the current frame (clamped, not scaled).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// Wall-clock seconds since the previous frame as the host measured them, not clamped. The same as the
+    /// step unless the host steps by a fixed time (a reproducible run), where only this shows the real rate.
+    /// </summary>
+    public float RealDeltaTime { get; private set; }
+
     /// <summary>Game seconds since the world started.</summary>
     public double Elapsed { get; private set; }
 
@@ -39,10 +45,11 @@ public sealed class TimeState
         }
     }
 
-    internal void Advance(float rawDeltaSeconds)
+    internal void Advance(float rawDeltaSeconds, float realDeltaSeconds)
     {
         var step = float.IsFinite(rawDeltaSeconds) ? Math.Clamp(rawDeltaSeconds, 0f, MaxDeltaTime) : 0f;
         UnscaledDeltaTime = step;
+        RealDeltaTime = float.IsFinite(realDeltaSeconds) ? Math.Max(0f, realDeltaSeconds) : 0f;
         DeltaTime = step * m_timeScale;
         Elapsed += DeltaTime;
         UnscaledElapsed += step;

@@ -35,7 +35,9 @@ public sealed partial class AudioManager
         m_onTimerFinish ??= OnTimerFinish;
         if (m_effectTimers.TryGetValue(source, out var timer)) timer.Rearm(clip.Length);
         else m_effectTimers[source] = timer = new BaseTimer(clip.Length, m_onTimerFinish, source);
-        Singleton<TimerManager>.Instance.Add(timer);
+        // A fired timer is still listed until its pass has ended (or, after a failing call-back, a later one):
+        // armed again, it simply counts on there.
+        if (!timer.IsListed) Singleton<TimerManager>.Instance.Add(timer);
     }
 
     /// <summary>The volume of effects started from now on; effects already playing keep theirs.</summary>

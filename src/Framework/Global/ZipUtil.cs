@@ -2,59 +2,48 @@ using System.IO.Compression;
 using FreezeDash.Engine;
 
 /// <summary>Zip archives: extracting into a folder, and packing files or a folder's contents.</summary>
-public sealed class ZipUtil
+public sealed partial class ZipUtil
 {
     private ZipUtil() { }
 
+    /// <inheritdoc cref="Unzip(string, string, ZipLimits)"/>
+    public static bool Unzip(string zipFilePath, string location) => Unzip(zipFilePath, location, ZipLimits.Default);
+
     /// <summary>
-    /// Extracts every entry under <paramref name="location"/>. An archive with any entry that would land
-    /// outside the folder is refused whole, before anything is written.
+    /// Extracts every entry under <paramref name="location"/>, replacing files of the same name. The whole
+    /// archive is checked first and refused, with nothing written, when an entry would land outside the
+    /// folder (a path or a symbolic link leading out), is itself a link or encrypted, clashes with another
+    /// entry or with what is on disk, or unpacks to more than <paramref name="limits"/> allow. The entries
+    /// are unpacked beside the folder and moved in once all are whole, so a failure leaves no half of them.
     /// </summary>
-    /// <returns>Whether the archive was extracted.</returns>
-    public static bool Unzip(string zipFilePath, string location)
+    /// <returns>Whether the archive was extracted; every failure is logged and returns false.</returns>
+    public static bool Unzip(string zipFilePath, string location, ZipLimits limits)
     {
-        if (!File.Exists(zipFilePath))
+        if (zipFilePath is null || location is null || limits is null)
         {
-            Log.Error($"[ZipUtil] - archive \"{zipFilePath}\" does not exist");
+            Log.Error("[ZipUtil] - Unzip needs an archive, a folder and limits");
+            return false;
+        }
+
+        if (!TryFolder(location, out var target, out var error) || !File.Exists(zipFilePath))
+        {
+            Log.Error(error.Length > 0 ? $"[ZipUtil] - cannot extract into \"{location}\": {error}" : $"[ZipUtil] - archive \"{zipFilePath}\" does not exist");
             return false;
         }
 
         try
         {
             using var archive = ZipFile.OpenRead(zipFilePath);
-            var target = Path.GetFullPath(location);
-            var root = Path.EndsInDirectorySeparator(target) ? target : target + Path.DirectorySeparatorChar;
-            var destinations = new string[archive.Entries.Count];
-            for (var i = 0; i < destinations.Length; i++)
+            var plan = Plan(archive, target, limits, out var reason);
+            if (plan is null)
             {
-                var entry = archive.Entries[i];
-                var destination = Path.GetFullPath(Path.Combine(root, entry.FullName));
-                if (!destination.StartsWith(root, StringComparison.Ordinal) && destination + Path.DirectorySeparatorChar != root)
-                {
-                    Log.Error($"[ZipUtil] - archive \"{zipFilePath}\" refused: entry \"{entry.FullName}\" would land outside \"{target}\"");
-                    return false;
-                }
-
-                destinations[i] = destination;
+                Log.Error($"[ZipUtil] - archive \"{zipFilePath}\" refused: {reason}; nothing was written");
+                return false;
             }
 
-            Directory.CreateDirectory(target);
-            for (var i = 0; i < destinations.Length; i++)
-            {
-                var entry = archive.Entries[i];
-                if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
-                {
-                    Directory.CreateDirectory(destinations[i]);
-                    continue;
-                }
-
-                Directory.CreateDirectory(Path.GetDirectoryName(destinations[i])!);
-                entry.ExtractToFile(destinations[i], overwrite: true);
-            }
-
-            return true;
+            return Extract(zipFilePath, plan, target);
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"[ZipUtil] - cannot extract \"{zipFilePath}\": {exception.Message}");
             return false;
@@ -62,11 +51,11 @@ public sealed class ZipUtil
     }
 
     /// <summary>Packs <paramref name="files"/> side by side (each under its own file name) into a new archive.</summary>
-    /// <returns>Whether the archive was written; on failure no archive is left behind.</returns>
+    /// <returns>Whether the archive was written; two files of the same name are refused, and on failure no archive is left behind.</returns>
     public static bool Zip(string zipFileName, string[] files)
     {
         var entries = new (string File, string Name)[files?.Length ?? 0];
-        for (var i = 0; i < entries.Length; i++) entries[i] = (files![i], Path.GetFileName(files[i]));
+        for (var i = 0; i < entries.Length; i++) entries[i] = (files![i], files[i] is null ? string.Empty : Path.GetFileName(files[i]));
         return Write(zipFileName, entries);
     }
 
@@ -74,7 +63,7 @@ public sealed class ZipUtil
     /// <returns>The files packed, or an empty array when nothing was written.</returns>
     public static string[] ZipDirectoryContents(string zipFileName, string directoryPath)
     {
-        if (!Directory.Exists(directoryPath))
+        if (directoryPath is null || !Directory.Exists(directoryPath))
         {
             Log.Error($"[ZipUtil] - folder \"{directoryPath}\" does not exist");
             return Array.Empty<string>();
@@ -90,10 +79,19 @@ public sealed class ZipUtil
 
     private static bool Write(string zipFileName, (string File, string Name)[] entries)
     {
-        foreach (var (file, _) in entries)
+        if (string.IsNullOrEmpty(zipFileName) || zipFileName.Contains('\0', StringComparison.Ordinal))
         {
-            if (File.Exists(file)) continue;
-            Log.Error($"[ZipUtil] - cannot pack \"{file}\": it does not exist");
+            Log.Error($"[ZipUtil] - \"{zipFileName}\" cannot name an archive");
+            return false;
+        }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (file, name) in entries)
+        {
+            var error = file is null || file.Contains('\0', StringComparison.Ordinal) || !File.Exists(file) ? $"cannot pack \"{file}\": it does not exist"
+                : !names.Add(name) ? $"cannot pack two files named \"{name}\": one would overwrite the other when unpacked" : null;
+            if (error is null) continue;
+            Log.Error($"[ZipUtil] - {error}; no archive written");
             return false;
         }
 
@@ -109,7 +107,7 @@ public sealed class ZipUtil
             File.Move(temporary, zipFileName, overwrite: true);
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"[ZipUtil] - cannot write \"{zipFileName}\": {exception.Message}");
             if (File.Exists(temporary)) File.Delete(temporary);

@@ -19,6 +19,12 @@ public class BaseTimer
 
     public bool IsDone { get; private set; }
 
+    /// <summary>The driver whose list holds this timer; none while it is in no list.</summary>
+    internal TimerManager? m_driver;
+
+    /// <summary>Whether a driver's list holds this timer (a fired one stays until its pass has ended).</summary>
+    internal bool IsListed => m_driver is not null;
+
     /// <summary>Counts down again from <paramref name="duration"/> with the same callback and data (a pooled timer).</summary>
     internal void Rearm(float duration)
     {

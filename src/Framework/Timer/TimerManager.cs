@@ -21,6 +21,14 @@ public sealed class TimerManager : Behaviour
             return;
         }
 
+        // Listed twice, a timer would count down twice a frame. A driver destroyed with its world holds nothing.
+        if (timer.m_driver is { IsAlive: true })
+        {
+            Log.Warning("[TimerManager] - the timer is already counting; it is not added again");
+            return;
+        }
+
+        timer.m_driver = this;
         m_timers.Add(timer);
     }
 
@@ -30,6 +38,7 @@ public sealed class TimerManager : Behaviour
         var index = m_timers.IndexOf(timer);
         if (index < 0) return;
         m_timers.RemoveAt(index);
+        timer.m_driver = null;
         // Removed from a callback at or before the walk: step back so the next timer is not skipped.
         if (index <= m_passIndex) m_passIndex--;
     }
@@ -56,6 +65,13 @@ public sealed class TimerManager : Behaviour
             m_cacheTimer = null;
         }
 
-        while (m_removingTimers.Count > 0) m_timers.Remove(m_removingTimers.Dequeue());
+        while (m_removingTimers.Count > 0)
+        {
+            var finished = m_removingTimers.Dequeue();
+            // One armed again by a later call-back of this pass counts on.
+            if (!finished.IsDone || finished.m_driver != this) continue;
+            m_timers.Remove(finished);
+            finished.m_driver = null;
+        }
     }
 }

@@ -30,6 +30,7 @@ internal sealed partial class DemoDriver : WindowLayer
     private float m_momentAt = -1f;
     private KeyCode m_heldKey = KeyCode.None;
     private int m_keysSent;
+    private readonly RaceGarbageMeter m_garbage = new();
 
     /// <param name="keyAtMoment">A key the bot taps once on reaching its moment (a screenshot key, F3); none taps nothing.</param>
     public DemoDriver(DemoMode mode, KeyCode keyAtMoment = KeyCode.None)
@@ -39,6 +40,11 @@ internal sealed partial class DemoDriver : WindowLayer
     }
 
     protected override void Open(GameWindow window) => m_window = window;
+
+    protected override void Close()
+    {
+        if (m_garbage.Frames > 0) Console.WriteLine(m_garbage.Report());
+    }
 
     protected override void BeforeUpdate(World world)
     {
@@ -83,6 +89,7 @@ internal sealed partial class DemoDriver : WindowLayer
 
         var watcher = Detector.Instance;
         var counting = watcher is { State: DetectState.Normal };
+        m_garbage.FrameStarts(world.Time.UnscaledElapsed, counting && manager.State == GameState.Play);
         switch (m_mode)
         {
             case DemoMode.Count:

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>Print the time from process start to the first frame on screen.</summary>
     public bool StartupTime { get; init; }
 
+    /// <summary>Print the wall-clock frame report at exit.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
 

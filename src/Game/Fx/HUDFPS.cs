@@ -65,7 +65,8 @@ public sealed partial class HUDFPS : Behaviour
 
     protected override void Update()
     {
-        var frameTime = Time.UnscaledDeltaTime;
+        // The clock's frame time, so a fixed-step run shows the rate it really draws at.
+        var frameTime = Time.RealDeltaTime;
         if (!(frameTime > 0f)) return;
         m_accum += Time.TimeScale / frameTime;
         m_frames++;

@@ -6,8 +6,9 @@ namespace FreezeDash.Game.Fx;
 
 /// <summary>
 /// Saves numbered pictures of the whole screen, read once the frame is drawn, on the capture keys
-/// (<see cref="CaptureKeys"/>). Images count up from 1 for the life of the component, so a new run
-/// overwrites the last run's; a failed write leaves the number where it was.
+/// (<see cref="CaptureKeys"/>). Images count up from 1 for the life of the component, skipping a number
+/// whose file exists already, so a new run never replaces an earlier run's picture; a failed write
+/// leaves the number where it was.
 /// </summary>
 public abstract class NumberedScreenShot : Behaviour
 {
@@ -52,7 +53,7 @@ public abstract class NumberedScreenShot : Behaviour
             yield break;
         }
 
-        var path = ScreenShotPaths.ImageFile(folder, m_imgIdx);
-        if (PngFile.TryWrite(Tag, path, request.Image!.EncodePng())) m_imgIdx++;
+        var used = PngFile.TryWriteNumbered(Tag, folder, m_imgIdx, request.Image!.EncodePng());
+        if (used > 0) m_imgIdx = used + 1;
     }
 }

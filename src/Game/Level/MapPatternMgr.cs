@@ -11,6 +11,12 @@ public sealed partial class MapPatternMgr : Behaviour
 {
     private const string EndPosName = "EndPos";
 
+    /// <summary>Longest pattern text read: the shipped patterns are a few kilobytes.</summary>
+    public const int MaxPatternChars = 256 * 1024;
+
+    /// <summary>Most placement records in one pattern; the shipped ones hold up to twenty.</summary>
+    public const int MaxPlacements = 500;
+
     private static readonly JsonSerializerOptions s_jsonOptions = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>The pattern <see cref="EditorLoadPattern"/> builds.</summary>
@@ -87,6 +93,13 @@ public sealed partial class MapPatternMgr : Behaviour
             return null;
         }
 
+        if (asset.Text.Length > MaxPatternChars)
+        {
+            Log.Error(string.Format("[MapPatternMgr] - pattern {0} is {1} characters long, more than the {2} a pattern may be; it is not laid",
+                patternIdx, asset.Text.Length, MaxPatternChars));
+            return null;
+        }
+
         List<PatternEditorData>? datas;
         try
         {
@@ -107,6 +120,13 @@ public sealed partial class MapPatternMgr : Behaviour
         if (datas is null)
         {
             Log.Error(string.Format("[MapPatternMgr] - pattern {0} is not a readable list of placements: null", patternIdx));
+            return null;
+        }
+
+        if (datas.Count > MaxPlacements)
+        {
+            Log.Error(string.Format("[MapPatternMgr] - pattern {0} has {1} placements, more than the {2} a pattern may hold; it is not laid",
+                patternIdx, datas.Count, MaxPlacements));
             return null;
         }
 

@@ -21,15 +21,15 @@ public sealed class KelvroStartUI : Behaviour
     {
         if (m_nameInput is null) return;
         var data = Singleton<PlayerDataMgr>.Instance;
-        // Stored trimmed and at most 16 characters; a blank field keeps the stored name.
+        // Stored trimmed and at most 16 letters as seen; a blank field keeps the stored name.
         var typed = m_nameInput.Text.Trim();
-        if (typed.Length > MaxNameLength) typed = typed[..MaxNameLength].TrimEnd();
         if (typed.Length == 0)
         {
             Log.Info("[KelvroStartUI] - a blank name is not stored; kept \"" + data.Name + "\"");
             return;
         }
 
+        typed = RunnerName.Clean(typed, typed);
         if (typed != data.Name) data.Name = typed;
     }
 

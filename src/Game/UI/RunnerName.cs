@@ -1,6 +1,8 @@
+using FreezeDash.Engine.UI;
+
 namespace FreezeDash.Game.UI;
 
-/// <summary>What a shown runner name may be: plain text, trimmed, 1 to 16 characters.</summary>
+/// <summary>What a shown runner name may be: plain text, trimmed, 1 to 16 letters as seen (text elements: an emoji is one).</summary>
 public static class RunnerName
 {
     public const int MaxLength = 16;
@@ -9,12 +11,9 @@ public static class RunnerName
     public static string Clean(string? raw, string fallback)
     {
         var name = raw?.Trim() ?? string.Empty;
-        if (name.Length > MaxLength)
-        {
-            // Never cut a surrogate pair in half.
-            var cut = char.IsHighSurrogate(name[MaxLength - 1]) ? MaxLength - 1 : MaxLength;
-            name = name[..cut].TrimEnd();
-        }
+        // Cut between letters as seen, never inside an emoji or between a letter and its accent.
+        var cut = TextElements.Truncate(name, MaxLength);
+        if (!ReferenceEquals(cut, name)) name = cut.TrimEnd();
 
         return name.Length == 0 ? fallback : name;
     }

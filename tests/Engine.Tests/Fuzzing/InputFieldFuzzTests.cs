@@ -15,7 +15,7 @@ public sealed class InputFieldFuzzTests : UiFixture
 {
     private static readonly Gen<char> TypedChar = Gen.Frequency(
         (6, Gen.Char.AlphaNumeric),
-        (2, Gen.Char[" <>/\"\n\r\t\b\u007f\u00e9\ud83d\ude00"]),
+        (2, Gen.Char[" <>/\"\n\r\t\b\u007f\u00e9\u0301\ud83d\ude00"]),
         (1, Gen.Char[char.MinValue, char.MaxValue]));
 
     // Characters outside the basic plane come as whole pairs, as a host types them.
@@ -112,7 +112,7 @@ public sealed class InputFieldFuzzTests : UiFixture
     private bool Matches(LineEditorModel model)
     {
         var length = m_field.Text.Length;
-        var inBounds = (model.Limit == 0 || length <= model.Limit)
+        var inBounds = (model.Limit == 0 || System.Globalization.StringInfo.ParseCombiningCharacters(m_field.Text).Length <= model.Limit)
                        && m_field.CaretPosition is var caret && caret >= 0 && caret <= length
                        && m_field.SelectionStart >= 0 && m_field.SelectionStart <= m_field.SelectionEnd && m_field.SelectionEnd <= length;
         return inBounds && m_field.Text == model.Text && m_label.Text == model.Text

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace FreezeDash.Engine.Tests.Fuzzing;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class LineEditorModel
     public LineEditorModel(string text, int limit)
     {
         Limit = limit;
-        Text = limit > 0 && text.Length > limit ? text[..Cut(text, limit)] : text;
+        Text = limit > 0 && Letters(text) > limit ? text[..Boundaries(text)[limit]] : text;
     }
 
     public int Limit { get; }
@@ -88,9 +90,21 @@ public sealed class LineEditorModel
         if (printable.Length == 0) return;
         var start = Math.Min(Caret, Anchor);
         var end = Math.Max(Caret, Anchor);
-        var room = Limit > 0 ? Limit - (Text.Length - (end - start)) : int.MaxValue;
-        if (room <= 0) return;
-        Replace(start, end, printable.Length > room ? printable[..Cut(printable, room)] : printable);
+        if (Limit == 0)
+        {
+            Replace(start, end, printable);
+            return;
+        }
+
+        // The longest start of what was typed, cut between its letters, that keeps the text within the limit.
+        var cuts = Boundaries(printable);
+        for (var n = cuts.Length - 1; n > 0; n--)
+        {
+            var candidate = printable[..cuts[n]];
+            if (Letters(Text[..start] + candidate + Text[end..]) > Limit) continue;
+            Replace(start, end, candidate);
+            return;
+        }
     }
 
     private void Replace(int start, int end, string replacement)
@@ -99,12 +113,15 @@ public sealed class LineEditorModel
         Caret = Anchor = start + replacement.Length;
     }
 
-    // A surrogate pair is one character to the keys and to the limit; a lone half is one on its own.
-    private int Before(int index) => index >= 2 && char.IsSurrogatePair(Text, index - 2) ? 2 : 1;
+    // A letter as seen (a text element: an emoji, a letter with its accents) is one step to the keys and one to the limit.
+    private int Before(int index) => index - Boundaries(Text).LastOrDefault(b => b < index, index - 1);
 
-    private int After(int index) => index < Text.Length && char.IsSurrogatePair(Text, index) ? 2 : 1;
+    private int After(int index) => Boundaries(Text).FirstOrDefault(b => b > index, index + 1) - index;
 
-    private static int Cut(string text, int length) => char.IsSurrogatePair(text, length - 1) ? length - 1 : length;
+    private static int Letters(string text) => StringInfo.ParseCombiningCharacters(text).Length;
+
+    /// <summary>Every element boundary of <paramref name="text"/>, 0 and the length included.</summary>
+    private static int[] Boundaries(string text) => [.. StringInfo.ParseCombiningCharacters(text), text.Length];
 
     private void Move(int position, bool shift)
     {

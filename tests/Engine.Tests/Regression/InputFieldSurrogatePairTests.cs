@@ -33,22 +33,49 @@ public sealed class InputFieldSurrogatePairTests : UiFixture
         Assert.Equal(caret, m_field.CaretPosition);
     }
 
+    // The limit counts letters as seen (text elements): an emoji, a flag or an accented letter is one, and none is cut in half.
+    [Theory]
+    [InlineData(2, "a" + Ice, "a" + Ice)]
+    [InlineData(2, "a" + Ice + "b", "a" + Ice)]
+    [InlineData(1, Ice + Ice, Ice)]
+    [InlineData(3, "e\u0301e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301")]
+    [InlineData(2, "\U0001F1EF\U0001F1F5\U0001F1EB\U0001F1F7x", "\U0001F1EF\U0001F1F5\U0001F1EB\U0001F1F7")]
+    [InlineData(16, "Zo\u00EB \u674E", "Zo\u00EB \u674E")]
+    public void CharacterLimit_CountsTextElements(int limit, string text, string kept)
+    {
+        m_field.CharacterLimit = limit;
+        m_field.SetTextWithoutNotify(text);
+        Assert.Equal(kept, m_field.Text);
+
+        // Lowering the limit on a longer text cuts it at an element boundary too.
+        m_field.CharacterLimit = 0;
+        m_field.SetTextWithoutNotify(text + text);
+        m_field.CharacterLimit = limit;
+        Assert.Equal(TextElements.Truncate(text + text, limit), m_field.Text);
+        Assert.True(TextElements.Count(m_field.Text) <= limit);
+    }
+
     [Fact]
-    public void CharacterLimit_FallingInsideAnEmoji_DropsTheWholeEmoji()
+    public void Typing_AtTheLimit_TakesAWholeEmojiOrNothing()
     {
         m_field.CharacterLimit = 2;
-        m_field.SetTextWithoutNotify("a" + Ice);
-        Assert.Equal("a", m_field.Text);
-
+        m_field.SetTextWithoutNotify("a");
         ClickAt(10, 10);
         World.Input.TypeCharacter('\ud83e');
         World.Input.TypeCharacter('\uddca');
         Host.Step();
-        Assert.Equal("a", m_field.Text);
+        Assert.Equal("a" + Ice, m_field.Text);
 
-        m_field.CharacterLimit = 0;
-        m_field.SetTextWithoutNotify(Ice + Ice);
-        m_field.CharacterLimit = 3;
-        Assert.Equal(Ice, m_field.Text);
+        World.Input.TypeCharacter('b');
+        World.Input.TypeCharacter('\ud83e');
+        World.Input.TypeCharacter('\uddca');
+        Host.Step();
+        Assert.Equal("a" + Ice, m_field.Text);
+
+        // An accent typed after the last letter joins it: still two letters.
+        World.Input.TypeCharacter('\u0301');
+        Host.Step();
+        Assert.Equal("a" + Ice + "\u0301", m_field.Text);
+        Assert.Equal(2, TextElements.Count(m_field.Text));
     }
 }

@@ -8,10 +8,14 @@ public sealed class FileRobustnessTests : WorldFixture
     [Theory]
     [InlineData("../escaped.txt")]
     [InlineData("sub/../../escaped.txt")]
-    [InlineData("/tmp/escaped-absolute.txt")]
+    [InlineData("{scratch}/inner/escaped.txt")]
+    [InlineData("../target-x/escaped.txt")]
+    [InlineData("../targetescaped.txt")]
     public void Unzip_EntryEscapingFolder_RefusesWholeArchiveAndWritesNothing(string evilName)
     {
         ExpectErrorLines();
+        // An absolute name points into this test's own folder, so a bad run leaves nothing behind for the next.
+        evilName = evilName.Replace("{scratch}", ScratchFolder, StringComparison.Ordinal);
         var archive = Path.Combine(ScratchFolder, "evil.zip");
         using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
         {
@@ -24,8 +28,8 @@ public sealed class FileRobustnessTests : WorldFixture
 
         Assert.False(extracted);
         Assert.False(Directory.Exists(target));
-        Assert.False(File.Exists(Path.Combine(ScratchFolder, "inner", "escaped.txt")));
-        Assert.False(File.Exists("/tmp/escaped-absolute.txt") && File.ReadAllText("/tmp/escaped-absolute.txt") == "evil");
+        // Next to the target, where a check without the trailing separator would let "../target-x" through.
+        Assert.Equal(new[] { "evil.zip" }, Directory.GetFileSystemEntries(ScratchFolder, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
         Assert.Contains("would land outside", Assert.Single(Logs.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 

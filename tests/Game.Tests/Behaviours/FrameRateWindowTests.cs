@@ -47,6 +47,19 @@ public sealed class FrameRateWindowTests : WorldFixture
         Assert.Equal(tint, overlay.Label.Color);
     }
 
+    [Theory]
+    [InlineData(1f / 30f, 1f / 60f, "60.0 FPS")]
+    [InlineData(1f / 30f, 1f / 12f, "12.0 FPS")]
+    [InlineData(1f / 60f, 1f / 30f, "30.0 FPS")]
+    public void Measure_FixedStep_ShowsTheClocksRateNotTheSteps(float step, float clock, string text)
+    {
+        var overlay = Overlay();
+
+        for (var i = 0; i < 120; i++) World.Step(step, clock);
+
+        Assert.Equal(text, overlay.Label!.Text);
+    }
+
     [Fact]
     public void Measure_ColourOff_DrawsWhite()
     {

@@ -2,6 +2,8 @@ using FreezeDash.Content.Game.Scenes;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Tests.Support;
+using FreezeDash.Game.UI;
+using FreezeDash.Engine;
 using OXA;
 using OXA.Event;
 
@@ -13,7 +15,8 @@ public sealed class MapLevelTests : CourseFixture
     [InlineData(1, 2)]
     [InlineData(5, 6)]
     [InlineData(0, 2)]
-    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, 1_000_000)]
+    [InlineData(1_000_000, 1_000_000)]
     public void Win_FromAStoredLevel_AdvancesItByOneOnce(int stored, int after)
     {
         StoreMapLevel(stored);
@@ -27,6 +30,29 @@ public sealed class MapLevelTests : CourseFixture
 
         Assert.Equal(after, StoredMapLevel);
         Assert.Equal(after, World.Preferences.GetInt(PlayerDataMgr.PLAYER_MAP_LEVEL_KEY, -1));
+    }
+
+    // A hand-edited level is clamped where it is read: the bar shows the level the course is laid for.
+    [Theory]
+    [InlineData(int.MaxValue, "1000000", "1000001")]
+    [InlineData(-5, "1", "2")]
+    [InlineData(0, "1", "2")]
+    [InlineData(int.MinValue, "1", "2")]
+    [InlineData(1000, "1000", "1001")]
+    public void StoredLevelOutOfRange_IsClampedWithAWarningNamingIt(int stored, string shown, string next)
+    {
+        StoreMapLevel(stored);
+        RunToRaceStart();
+        TapToStart();
+        Host.Step();
+
+        var bar = (LevelProgressUI)MainGameUIMgr.Instance!.GetUI(Consts.UI.LevelProgressUI)!;
+        Assert.Equal((shown, next), (bar.m_previousLevelTxt!.Text, bar.m_nextLevelTxt!.Text));
+        var clamped = stored is < 1 or > 1_000_000;
+        Assert.Equal(clamped, Logs.Contains($"PLAYER_MAP_LEVEL_KEY = {stored} is outside 1..1000000"));
+        Assert.Equal(int.Parse(shown), World.Preferences.GetInt(PlayerDataMgr.PLAYER_MAP_LEVEL_KEY, -1));
+        // Once corrected in the store, later reads say nothing more.
+        Assert.Equal(clamped ? 1 : 0, Logs.Messages(LogLevel.Warning).Count(m => m.Contains("PLAYER_MAP_LEVEL_KEY")));
     }
 
     [Fact]

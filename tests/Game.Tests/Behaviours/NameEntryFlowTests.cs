@@ -81,24 +81,68 @@ public sealed class NameEntryFlowTests : RaceFixture
         TapToStart();
     }
 
-    [Fact]
-    public void NameButton_OnTheStartWindow_ReopensTheEntryWithTheStoredName()
+    /// <summary>Starts a first race from the entry, quits it, and on the next start window presses "Name"; returns that window.</summary>
+    private UIWindow ReopenFromTheNextStartWindow(string? storedMeanwhile = null)
     {
         RunToRaceStart();
         Tap(ScreenPointOf(StartButton));
         Manager.QuitRace();
         Assert.True(Host.RunUntil(() => LoadingTransitionMgr.Instance is { IsCovering: false } && MainGameMgr.Instance is { State: GameState.Init }, 300));
         Host.RunFrames(2);
-        Singleton<PlayerDataMgr>.Instance.Name = "Ada";
+        if (storedMeanwhile is not null) Singleton<PlayerDataMgr>.Instance.Name = storedMeanwhile;
 
         var start = MainGameUIMgr.Instance!.GetUI(Consts.UI.CommonStartUI)!;
         Tap(ScreenPointOf(start.Transform.Find("Name")!.GameObject.GetComponent<Button>()!));
+        return start;
+    }
+
+    [Fact]
+    public void NameButton_OnTheStartWindow_ReopensTheEntryWithTheStoredName()
+    {
+        var start = ReopenFromTheNextStartWindow("Ada");
 
         Assert.True(Entry.IsOpen);
         Assert.Equal(GameState.Init, Manager.State);
         Assert.Equal("Ada", Entry.Screen!.m_nameInput!.Text);
         // The start window behind takes no tap while the entry is up.
         Assert.False(start.GetComponent<CommonStartUI>()!.m_tapStartArea!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reopened_TypingGoesToTheFieldAtOnceBehindABlinkingCaret()
+    {
+        ReopenFromTheNextStartWindow();
+        Host.RunFrames(2);
+
+        var field = Entry.Screen!.m_nameInput!;
+        Assert.True(field.IsEditing);
+        var shown = new HashSet<bool>();
+        for (var i = 0; i < 70; i++)
+        {
+            Host.Step();
+            shown.Add(field.CaretVisible);
+        }
+
+        Assert.Equal(new[] { false, true }, shown.Order());
+        Script.Type(Host.FramesRun, "Bo");
+        Host.RunFrames(2);
+        Assert.Equal("Bo", field.Text);
+        Assert.True(field.CaretVisible, "the caret shows at once after typing");
+        Assert.Equal(field.TextComponent!.GetCharacterX(2), field.Caret!.RectTransform!.AnchoredPosition.X, 3);
+    }
+
+    // Sixteen letters as seen: twenty emoji typed keep sixteen whole ones, stored and shown on the tag.
+    [Fact]
+    public void TypedName_LongerThanSixteenEmoji_KeepsSixteenWholeOnes()
+    {
+        RunToRaceStart();
+        Script.Type(Host.FramesRun, string.Concat(Enumerable.Repeat("\U0001F9CA", 20)));
+        Host.RunFrames(2);
+        Tap(ScreenPointOf(StartButton));
+
+        var expected = string.Concat(Enumerable.Repeat("\U0001F9CA", 16));
+        Assert.Equal(expected, Singleton<PlayerDataMgr>.Instance.Name);
+        Assert.Equal(expected, PlayerTagText);
     }
 
     [Fact]

@@ -56,6 +56,18 @@ public sealed class RunnerNameTests : NamesFixture
         Assert.Equal(0, Logs.Count(LogLevel.Warning));
     }
 
+    // Sixteen letters as a player sees them: an emoji or a flag costs one, and none is cut in half.
+    [Theory]
+    [InlineData("  Ada  ", "Ada")]
+    [InlineData("   ", "Runner")]
+    [InlineData("ABCDEFGHIJKLMNOPQ", "ABCDEFGHIJKLMNOP")]
+    [InlineData("ABCDEFGHIJKLMNO\U0001F9CAZ", "ABCDEFGHIJKLMNO\U0001F9CA")]
+    [InlineData("\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA",
+        "\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA\U0001F9CA")]
+    [InlineData("ABCDEFGHIJKLMNOe\u0301\u0301x", "ABCDEFGHIJKLMNOe\u0301\u0301")]
+    [InlineData("ABCDEFGHIJKLMNO \U0001F1EF\U0001F1F5", "ABCDEFGHIJKLMNO")]
+    public void Clean_KeepsSixteenTextElements(string raw, string expected) => Assert.Equal(expected, RunnerName.Clean(raw, "Runner"));
+
     [Theory]
     [InlineData("Ada")]
     [InlineData("<b>Ada</b>")]

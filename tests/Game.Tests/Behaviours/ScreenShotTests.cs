@@ -71,25 +71,28 @@ public sealed class ScreenShotTests : WorldFixture
         Assert.True(Logs.Contains("[ScrenShotMgr] - wrote"));
     }
 
-    [Fact]
-    public void ScreenShot_NewComponent_StartsAgainAtOneAndOverwrites()
+    // Each run counts from 1 again, but a number whose file exists is skipped: nothing an earlier run wrote is replaced.
+    [Theory]
+    [InlineData(new int[0], new[] { 1, 2 }, 3)]
+    [InlineData(new[] { 1 }, new[] { 2, 3 }, 4)]
+    [InlineData(new[] { 1, 2, 4 }, new[] { 3, 5 }, 6)]
+    [InlineData(new[] { 2 }, new[] { 1, 3 }, 4)]
+    public void ScreenShot_NewRun_SkipsNumbersAlreadyTaken(int[] existing, int[] written, int next)
     {
-        var first = new GameObject("Shots").AddComponent<ScreenShotMgr>();
-        first.m_baseFolder = Pictures;
-        first.ScreenShot();
+        Directory.CreateDirectory(Pictures);
+        foreach (var n in existing) File.WriteAllText(Path.Combine(Pictures, $"ScreenShotImage{n}.png"), "earlier run");
+        var shots = new GameObject("Shots").AddComponent<ScreenShotMgr>();
+        shots.m_baseFolder = Pictures;
+        Assert.Equal(1, shots.m_imgIdx);
+        shots.ScreenShot();
         Host.Step();
-        var written = File.GetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png"));
-        GameObject.Destroy(first.GameObject);
-
-        var second = new GameObject("Shots").AddComponent<ScreenShotMgr>();
-        second.m_baseFolder = Pictures;
-        File.SetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png"), written.AddHours(-1));
-        second.ScreenShot();
+        shots.ScreenShot();
         Host.Step();
 
-        Assert.Equal(2, second.m_imgIdx);
-        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Pictures, "ScreenShotImage1.png")) > written.AddMinutes(-1));
-        Assert.Single(Directory.GetFiles(Pictures));
+        Assert.Equal(next, shots.m_imgIdx);
+        foreach (var n in existing) Assert.Equal("earlier run", File.ReadAllText(Path.Combine(Pictures, $"ScreenShotImage{n}.png")));
+        foreach (var n in written) Assert.Equal(0x89, File.ReadAllBytes(Path.Combine(Pictures, $"ScreenShotImage{n}.png"))[0]);
+        Assert.Equal(existing.Length + written.Length, Directory.GetFiles(Pictures).Length);
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --level ten", "--level takes a map level from 1 to 1,000,000")]
     [InlineData("--headless --autoplay-skill human", "needs --autoplay")]
     [InlineData("--headless --autoplay 1 --autoplay-skill expert", "expert")]
+    [InlineData("--headless --frame-stats", "--frame-stats reports the window's frames")]
     public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
     {
         var run = GameProcess.RunWithoutWindow(arguments.Split(' '));
@@ -41,7 +42,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay", "--level", "--autoplay-skill" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay", "--frame-stats", "--level", "--autoplay-skill" })
             Assert.Contains(option, run.Output);
     }
 

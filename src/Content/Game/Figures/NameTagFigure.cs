@@ -57,6 +57,8 @@ public static class NameTagFigure
         name.RichText = false;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Overflow = TextOverflow.Overflow;
+        // Past the widest plate, wide letters get smaller rather than run off it.
+        name.ShrinkToFit = true;
         name.Color = isPlayer ? s_playerText : Color.White;
         name.RaycastTarget = false;
         tag.m_nameTxt = name;

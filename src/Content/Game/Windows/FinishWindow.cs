@@ -45,6 +45,7 @@ internal static class FinishWindow
             Color.FromBytes(60, 190, 90), "Next", 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
+        window.GameObject.AddComponent<ModalScope>().MainSelectable = next;
         return window.GameObject;
     }
 

@@ -51,6 +51,7 @@ internal static class KelvroEndWindow
             Color.FromBytes(60, 190, 90), "Continue", 76f);
         next.Clicked += screen.OnClickContinue;
         screen.m_continueBtn = next;
+        screen.GameObject.AddComponent<ModalScope>().MainSelectable = next;
         return screen.GameObject;
     }
 
@@ -82,6 +83,9 @@ internal static class KelvroEndWindow
         var name = UiKit.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
         name.RichText = false;
         name.Alignment = TextAnchor.MiddleLeft;
+        // Sixteen wide letters (or a large text size) shrink on the row's one line.
+        name.Overflow = TextOverflow.Overflow;
+        name.ShrinkToFit = true;
         unit.m_nameTxt = name;
         var caught = UiKit.Label("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), "caught", 46f, Color.FromBytes(210, 50, 50));
         caught.Alignment = TextAnchor.MiddleRight;

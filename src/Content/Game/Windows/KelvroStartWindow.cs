@@ -26,7 +26,16 @@ internal static class KelvroStartWindow
         field.CharacterLimit = KelvroStartUI.MaxNameLength;
         var text = UiKit.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
         text.RichText = false;
+        // Sixteen wide letters at a large text size still fit the box: they shrink, the caret follows.
+        text.ShrinkToFit = true;
         field.TextComponent = text;
+        // Both ride on the text's own frame, anchored at its middle where the field measures from.
+        var selection = UiKit.Image("Selection", text.Transform, middle, Vector2.Zero, new Vector2(0f, 92f), new Color(0.25f, 0.5f, 1f, 0.3f));
+        selection.RaycastTarget = false;
+        field.SelectionHighlight = selection;
+        var caret = UiKit.Image("Caret", text.Transform, middle, Vector2.Zero, new Vector2(6f, 86f), Color.FromBytes(30, 30, 40));
+        caret.RaycastTarget = false;
+        field.Caret = caret;
         field.Placeholder = UiKit.Label("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), "Type a name", 60f,
             new Color(0.2f, 0.2f, 0.25f, 0.45f));
         field.ValueChanged += screen.OnNameEdited;
@@ -41,6 +50,7 @@ internal static class KelvroStartWindow
         var enter = box.GameObject.AddComponent<EnterMovesFocus>();
         enter.m_next = start;
         field.EditEnded += enter.OnEditEnded;
+        screen.GameObject.AddComponent<ModalScope>().MainSelectable = field;
         return screen.GameObject;
     }
 }

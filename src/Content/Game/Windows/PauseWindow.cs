@@ -24,6 +24,7 @@ internal static class PauseWindow
         window.m_quit = UiKit.Button("Quit", panel.Transform, new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(560f, 120f),
             Color.FromBytes(190, 80, 80), "Quit race", 60f);
         window.m_quit.Clicked += window.OnClickQuit;
+        window.GameObject.AddComponent<ModalScope>().MainSelectable = window.m_resume;
         return window.GameObject;
     }
 }

@@ -19,10 +19,13 @@ internal static class PrivacyPopup
             "We show ads to keep Freeze Dash free.\nMay our partners use your data to pick ads for you?", 40f, Color.FromBytes(60, 60, 80));
         UiKit.Button("Personalised", panel.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(700f, 120f),
             Color.FromBytes(60, 170, 90), "Yes, personalised ads", 44f).Clicked += popup.OnClickPA;
-        UiKit.Button("NonPersonalised", panel.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(700f, 120f),
-            Color.FromBytes(80, 130, 200), "No, general ads only", 44f).Clicked += popup.OnClickNPA;
+        var general = UiKit.Button("NonPersonalised", panel.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(700f, 120f),
+            Color.FromBytes(80, 130, 200), "No, general ads only", 44f);
+        general.Clicked += popup.OnClickNPA;
         UiKit.Button("ForgetMe", panel.Transform, new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(700f, 110f),
             Color.FromBytes(190, 80, 80), "Forget me", 44f).Clicked += popup.OnClickForgetMe;
+        // The keys start on the answer that shares the least: Enter at once never opts a player in.
+        canvas.GameObject.AddComponent<ModalScope>().MainSelectable = general;
         return canvas.GameObject;
     }
 }

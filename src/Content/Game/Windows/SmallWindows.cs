@@ -37,13 +37,13 @@ internal static class SmallWindows
 
         var badgeX = BarWidth * 0.5f + BadgeSize * 0.5f;
         Decor(UiKit.Image("PreviousBadge", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), s_fill)).Sprite = Disc();
-        window.m_previousLevelTxt = UiKit.Label("Previous", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "1", 56f, Color.White, true);
+        window.m_previousLevelTxt = BadgeNumber(UiKit.Label("Previous", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "1", 56f, Color.White, true));
         Decor(UiKit.Image("NextBadge", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), new Color(0.05f, 0.06f, 0.12f, 0.55f))).Sprite = Disc();
         // Under the next number: reaching the level lights its badge gold and the number turns white on it.
         var reached = Decor(UiKit.Image("Reached", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), Color.FromBytes(255, 196, 40)));
         reached.Sprite = Disc();
         window.m_nextLevelReachImg = reached;
-        window.m_nextLevelTxt = UiKit.Label("Next", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "2", 56f, Color.White, true);
+        window.m_nextLevelTxt = BadgeNumber(UiKit.Label("Next", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "2", 56f, Color.White, true));
 
         var track = UiKit.At("MarkerTrack", root.Transform, middle, new Vector2(MarkerOffset - BarWidth * 0.5f, -BarHeight - 12f), new Vector2(4f, 4f));
         var icon = UiKit.At("Marker", track.Transform, middle, new Vector2(-MarkerOffset, 0f), new Vector2(110f, 52f));
@@ -51,6 +51,15 @@ internal static class SmallWindows
         Decor(UiKit.Image("Bubble", icon.Transform, middle, Vector2.Zero, new Vector2(110f, 52f), Color.White)).Sprite = Pill();
         window.m_progressTxt = UiKit.Label("Percent", icon.Transform, middle, Vector2.Zero, new Vector2(110f, 52f), "0%", 38f, Color.FromBytes(40, 120, 60));
         return window.GameObject;
+    }
+
+    // Up to seven digits on one line inside the disc: a long number gets smaller, never wraps or spills.
+    private static TextLabel BadgeNumber(TextLabel label)
+    {
+        label.RectTransform!.SizeDelta = new Vector2(BadgeSize - 12f, BadgeSize - 20f);
+        label.Overflow = TextOverflow.Overflow;
+        label.ShrinkToFit = true;
+        return label;
     }
 
     private static Image Decor(Image image)

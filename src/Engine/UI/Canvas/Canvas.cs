@@ -25,7 +25,19 @@ public sealed class Canvas : Component
     internal readonly List<UiDrawItem> m_drawItems = new();
     internal int m_registrationOrder;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    private RenderMode m_renderMode = RenderMode.ScreenSpaceOverlay;
+    private int m_sortOrder;
+
+    public RenderMode RenderMode
+    {
+        get => m_renderMode;
+        set
+        {
+            if (m_renderMode == value) return;
+            m_renderMode = value;
+            OrderChanged();
+        }
+    }
 
     /// <summary>The camera of a screen-space-camera canvas, and the one that sees a world-space canvas (for raycasts).</summary>
     public ICanvasCamera? WorldCamera { get; set; }
@@ -41,7 +53,16 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Canvases of one kind draw from low to high sort order; ties keep the order they were enabled in.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => m_sortOrder;
+        set
+        {
+            if (m_sortOrder == value) return;
+            m_sortOrder = value;
+            OrderChanged();
+        }
+    }
 
     /// <summary>Whether the pointer can hit this canvas's elements.</summary>
     public bool ReceivesEvents { get; set; } = true;
@@ -76,6 +97,11 @@ public sealed class Canvas : Component
     {
         if (RectTransform is null)
             Log.Warning($"[Canvas] - \"{Name}\" is not a UI element (make it with UIObjects.Create); it draws nothing");
+    }
+
+    private void OrderChanged()
+    {
+        if (GameObject.World.TryGetSystem<UiSystem>(out var ui)) ui!.MarkOrderChanged();
     }
 
     protected override void OnEnable()

@@ -6,6 +6,7 @@ public sealed partial class UiSystem
 {
     private Canvas? m_canvas;
     private ICanvasCamera? m_camera;
+    private ModalScope? m_topModal;
 
     /// <summary>What the canvas groups and masks above a node allow.</summary>
     private struct Inherited
@@ -51,6 +52,7 @@ public sealed partial class UiSystem
         RectMask? mask = null;
         CanvasGroup? group = null;
         Selectable? selectable = null;
+        ModalScope? modal = null;
         var components = gameObject.m_components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -65,6 +67,7 @@ public sealed partial class UiSystem
                 case RectMask m: mask ??= m; break;
                 case CanvasGroup c: group ??= c; break;
                 case Selectable s: selectable ??= s; break;
+                case ModalScope m: modal ??= m; break;
             }
         }
 
@@ -75,6 +78,9 @@ public sealed partial class UiSystem
             inherited.Interactable &= group.Interactable;
             inherited.BlocksRaycasts &= group.BlocksRaycasts;
         }
+
+        // Drawn later is drawn on top: the last shown modal window is the one that holds the focus.
+        if (modal is not null && IsShown(node, inherited)) m_topModal = modal;
 
         if (selectable is not null)
         {

@@ -11,7 +11,10 @@ public sealed partial class UiSystem : EngineSystem
 {
     private readonly List<Canvas> m_canvases = new();
     private readonly List<Canvas> m_sorted = new();
+    private static readonly Comparison<Canvas> s_drawingOrder = Compare;
     private int m_nextRegistration;
+    private bool m_orderChanged = true;
+    private int m_sortedHierarchy = -1;
     private ITextMeasurer m_measurer = FixedAdvanceTextMeasurer.Instance;
 
     /// <summary>After the other systems (tweens move things first).</summary>
@@ -54,7 +57,9 @@ public sealed partial class UiSystem : EngineSystem
     {
         SortCanvases();
         Events.m_navigation.Clear();
+        m_topModal = null;
         for (var i = 0; i < m_sorted.Count; i++) LayOut(m_sorted[i]);
+        Events.KeepFocusIn(m_topModal);
     }
 
     protected override void OnAttached() => Events = new EventSystem(this);
@@ -72,16 +77,28 @@ public sealed partial class UiSystem : EngineSystem
         if (m_canvases.Contains(canvas)) return;
         canvas.m_registrationOrder = m_nextRegistration++;
         m_canvases.Add(canvas);
+        m_orderChanged = true;
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         m_canvases.Remove(canvas);
         m_sorted.Remove(canvas);
+        m_orderChanged = true;
     }
 
+    /// <summary>A canvas's sort order or render mode changed.</summary>
+    internal void MarkOrderChanged() => m_orderChanged = true;
+
+    /// <summary>
+    /// Sorts only when a canvas came, went, changed its order or an object changed parent (a canvas may
+    /// have become a root or stopped being one); a steady frame keeps last frame's list.
+    /// </summary>
     private void SortCanvases()
     {
+        if (!m_orderChanged && m_sortedHierarchy == World.HierarchyVersion) return;
+        m_orderChanged = false;
+        m_sortedHierarchy = World.HierarchyVersion;
         m_sorted.Clear();
         for (var i = 0; i < m_canvases.Count; i++)
         {
@@ -92,20 +109,19 @@ public sealed partial class UiSystem : EngineSystem
                 continue;
             }
 
-            // Insertion sort: few canvases, and no comparer delegate per frame.
-            var at = m_sorted.Count;
-            while (at > 0 && Before(canvas, m_sorted[at - 1])) at--;
-            m_sorted.Insert(at, canvas);
+            m_sorted.Add(canvas);
         }
+
+        // Registration order breaks ties, so the order is total and an unstable sort is fine.
+        m_sorted.Sort(s_drawingOrder);
     }
 
-    private static bool Before(Canvas a, Canvas b)
+    private static int Compare(Canvas a, Canvas b)
     {
-        var groupA = Group(a.RenderMode);
-        var groupB = Group(b.RenderMode);
-        if (groupA != groupB) return groupA < groupB;
-        if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder;
-        return a.m_registrationOrder < b.m_registrationOrder;
+        var group = Group(a.RenderMode).CompareTo(Group(b.RenderMode));
+        if (group != 0) return group;
+        var order = a.SortOrder.CompareTo(b.SortOrder);
+        return order != 0 ? order : a.m_registrationOrder.CompareTo(b.m_registrationOrder);
     }
 
     private static int Group(RenderMode mode) => mode switch

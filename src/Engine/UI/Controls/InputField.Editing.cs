@@ -70,6 +70,7 @@ public sealed partial class InputField
     {
         m_caret = Math.Clamp(position, 0, m_text.Length);
         if (!extendSelection) m_anchor = m_caret;
+        RestartBlink();
     }
 
     private void DeleteBackward()
@@ -86,9 +87,20 @@ public sealed partial class InputField
 
     private void Insert(string typed)
     {
-        var room = m_characterLimit > 0 ? m_characterLimit - (m_text.Length - (SelectionEnd - SelectionStart)) : typed.Length;
-        if (room <= 0) return;
-        ReplaceSelection(typed.Length > room ? typed[..CutWithoutSplittingAPair(typed, room)] : typed);
+        if (m_characterLimit <= 0)
+        {
+            ReplaceSelection(typed);
+            return;
+        }
+
+        // The limit counts letters as seen (text elements): take the longest start of what was typed that fits.
+        var kept = TextElements.Count(m_text) - TextElements.Count(m_text.AsSpan(SelectionStart, SelectionEnd - SelectionStart));
+        // One element more than the room: an accent typed after the last letter joins it and costs nothing.
+        var cut = TextElements.PrefixLength(typed, Math.Max(0, m_characterLimit - kept) + 1);
+        while (cut > 0 && TextElements.Count(string.Concat(m_text.AsSpan(0, SelectionStart), typed.AsSpan(0, cut), m_text.AsSpan(SelectionEnd))) > m_characterLimit)
+            cut = TextElements.Previous(typed, cut);
+        if (cut == 0) return;
+        ReplaceSelection(cut == typed.Length ? typed : typed[..cut]);
     }
 
     private void ReplaceSelection(string replacement) => Edit(SelectionStart, SelectionEnd - SelectionStart, replacement);
@@ -99,16 +111,12 @@ public sealed partial class InputField
         var caret = start + replacement.Length;
         SetText(edited, notify: true);
         m_caret = m_anchor = Math.Min(caret, m_text.Length);
+        RestartBlink();
     }
 
-    // An emoji or other character outside the basic plane is a pair of UTF-16 units: keys step over
-    // both, and the limit never cuts one in half (half a pair shows as garbage and cannot be saved).
-    private int StepBack(int index) =>
-        index >= 2 && char.IsSurrogatePair(m_text[index - 2], m_text[index - 1]) ? index - 2 : Math.Max(0, index - 1);
+    // Keys step over whole letters as seen: an emoji (a surrogate pair, maybe with modifiers) or a letter
+    // with its accents is one step; half of one shows as garbage and cannot be saved.
+    private int StepBack(int index) => TextElements.Previous(m_text, index);
 
-    private int StepForward(int index) =>
-        index + 2 <= m_text.Length && char.IsSurrogatePair(m_text[index], m_text[index + 1]) ? index + 2 : Math.Min(m_text.Length, index + 1);
-
-    private static int CutWithoutSplittingAPair(string text, int length) =>
-        length > 0 && length < text.Length && char.IsSurrogatePair(text[length - 1], text[length]) ? length - 1 : length;
+    private int StepForward(int index) => TextElements.Next(m_text, index);
 }

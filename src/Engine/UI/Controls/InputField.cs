@@ -32,7 +32,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
     /// <summary>Sets the text without raising <see cref="ValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
 
-    /// <summary>Most characters the field holds; 0 for no limit.</summary>
+    /// <summary>Most letters the field holds, counted as text elements (an emoji or an accented letter is one); 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => m_characterLimit;
@@ -45,7 +45,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
             }
 
             m_characterLimit = value;
-            if (value > 0 && m_text.Length > value) SetText(m_text, notify: true); // cut to the limit there
+            if (value > 0 && TextElements.Count(m_text) > value) SetText(m_text, notify: true); // cut to the limit there
         }
     }
 
@@ -105,6 +105,8 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         m_textAtFocus = m_text;
         if (SelectAllOnFocus) SelectAll();
         else CaretPosition = m_text.Length;
+        RestartBlink();
+        UpdateCaret();
     }
 
     public override void OnDeselect(BaseEventData eventData)
@@ -123,13 +125,20 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         }
 
         ProcessKeys(GameObject.World.Input);
+        UpdateCaret();
     }
 
     protected override void Start() => Refresh();
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        UpdateCaret();
+    }
+
     private void SetText(string value, bool notify)
     {
-        if (m_characterLimit > 0 && value.Length > m_characterLimit) value = value[..CutWithoutSplittingAPair(value, m_characterLimit)];
+        if (m_characterLimit > 0) value = TextElements.Truncate(value, m_characterLimit);
         if (value == m_text) return;
         m_text = value;
         m_caret = Math.Min(m_caret, value.Length);
@@ -143,6 +152,7 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         if (!IsEditing) return;
         IsEditing = false;
         m_anchor = m_caret;
+        UpdateCaret();
         EditEnded?.Invoke(m_text);
     }
 
@@ -156,5 +166,6 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         }
 
         if (m_placeholder is not null) m_placeholder.Enabled = m_text.Length == 0;
+        UpdateCaret();
     }
 }

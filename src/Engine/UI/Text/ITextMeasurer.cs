@@ -6,8 +6,11 @@ public interface ITextMeasurer
     /// <summary>Distance between the tops of two lines at this size.</summary>
     float LineHeight(float fontSize);
 
-    /// <summary>How far the pen moves after this character.</summary>
-    float Advance(char character, float fontSize, TextStyle style);
+    /// <summary>How far the pen moves after this character (a Unicode code point, never half a surrogate pair).</summary>
+    float Advance(int codepoint, float fontSize, TextStyle style);
+
+    /// <summary>Called before a text is measured, so a host can ready glyphs its fonts lack (a fallback font) in one go.</summary>
+    void Prepare(string text, TextStyle style) { }
 }
 
 /// <summary>The headless font: every character is half the font size wide and lines are 1.2 sizes apart.</summary>
@@ -20,5 +23,5 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
 
     public float LineHeight(float fontSize) => fontSize * LineHeightFactor;
 
-    public float Advance(char character, float fontSize, TextStyle style) => fontSize * AdvanceFactor;
+    public float Advance(int codepoint, float fontSize, TextStyle style) => fontSize * AdvanceFactor;
 }

@@ -9,6 +9,10 @@ public sealed partial class TextLabel
     private readonly List<float> m_advances = new(32);
     private readonly List<(int Start, int End, float Width, float Height)> m_lines = new(4);
     private bool m_layoutDirty = true;
+    private bool m_shrinkToFit;
+    private float m_fitScale = 1f;
+    // Whether the runs now carry the fit scale (a rebuild of the runs takes it off again).
+    private bool m_runsFitted;
     private Rect m_layoutRect;
     private ITextMeasurer? m_layoutMeasurer;
 
@@ -32,7 +36,7 @@ public sealed partial class TextLabel
         }
     }
 
-    /// <summary>Width of the widest line without wrapping, in local units.</summary>
+    /// <summary>Width of the widest line without wrapping, in local units, at the text's own size (before any shrinking to fit).</summary>
     public float PreferredWidth
     {
         get
@@ -46,11 +50,34 @@ public sealed partial class TextLabel
                 for (var i = run.Start; i < run.Start + run.Length; i++)
                 {
                     if (m_displayText[i] == '\n') { widest = MathF.Max(widest, width); width = 0f; continue; }
-                    width += measurer.Advance(m_displayText[i], run.FontSize, run.Style);
+                    width += AdvanceAt(measurer, i, run);
                 }
             }
 
-            return MathF.Max(widest, width);
+            return MathF.Max(widest, width) / (m_runsFitted ? m_fitScale : 1f);
+        }
+    }
+
+    /// <summary>
+    /// Shrinks the text (every run alike) until its lines fit the rectangle without wrapping, down to
+    /// <see cref="MinFitScale"/> of its size: for numbers in badges, names on plates and in fields.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => m_shrinkToFit;
+        set { if (value != m_shrinkToFit) { m_shrinkToFit = value; m_layoutDirty = true; } }
+    }
+
+    /// <summary>The smallest share of its size a <see cref="ShrinkToFit"/> label is drawn at.</summary>
+    public const float MinFitScale = 0.25f;
+
+    /// <summary>The share of its size the text is drawn at after shrinking to fit (1 when it fits or does not shrink).</summary>
+    public float FitScale
+    {
+        get
+        {
+            RefreshLayout();
+            return m_fitScale;
         }
     }
 
@@ -77,10 +104,20 @@ public sealed partial class TextLabel
         var rect = RectTransform?.Rect ?? default;
         var measurer = Measurer();
         if (!m_layoutDirty && rect == m_layoutRect && ReferenceEquals(measurer, m_layoutMeasurer)) return;
+        if (m_fitScale != 1f)
+        {
+            // Back to the full sizes before fitting again.
+            m_runsDirty = true;
+            RefreshRuns();
+            m_fitScale = 1f;
+        }
+
         m_layoutDirty = false;
         m_layoutRect = rect;
         m_layoutMeasurer = measurer;
+        measurer.Prepare(m_displayText, m_style);
         MeasureCharacters(measurer);
+        if (m_shrinkToFit) Fit(rect, measurer);
         BreakLines(rect, measurer);
         PlaceSegments(rect);
     }
@@ -95,8 +132,63 @@ public sealed partial class TextLabel
         {
             var run = m_runs[r];
             for (var i = run.Start; i < run.Start + run.Length; i++)
-                m_advances.Add(m_displayText[i] == '\n' ? 0f : measurer.Advance(m_displayText[i], run.FontSize, run.Style));
+                m_advances.Add(m_displayText[i] == '\n' ? 0f : AdvanceAt(measurer, i, run));
         }
+    }
+
+    /// <summary>
+    /// The advance of the character at <paramref name="i"/>, by code point: a surrogate pair's advance sits
+    /// on its first unit and the second has none (half a pair alone measures as the replacement character).
+    /// </summary>
+    private float AdvanceAt(ITextMeasurer measurer, int i, in TextRun run)
+    {
+        var text = m_displayText;
+        var c = text[i];
+        if (char.IsHighSurrogate(c))
+            return i + 1 < run.Start + run.Length && char.IsLowSurrogate(text[i + 1])
+                ? measurer.Advance(char.ConvertToUtf32(c, text[i + 1]), run.FontSize, run.Style)
+                : measurer.Advance(0xFFFD, run.FontSize, run.Style);
+        if (char.IsLowSurrogate(c))
+            return i > run.Start && char.IsHighSurrogate(text[i - 1]) ? 0f : measurer.Advance(0xFFFD, run.FontSize, run.Style);
+        return measurer.Advance(c, run.FontSize, run.Style);
+    }
+
+    /// <summary>Scales the runs and advances down so the widest line and all the lines fit <paramref name="rect"/>.</summary>
+    private void Fit(Rect rect, ITextMeasurer measurer)
+    {
+        float widest = 0f, width = 0f, height = 0f, lineSize = 0f;
+        var text = m_displayText;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                height += measurer.LineHeight(lineSize > 0f ? lineSize : ScaledFontSize);
+                width = lineSize = 0f;
+                continue;
+            }
+
+            width += m_advances[i];
+            lineSize = MathF.Max(lineSize, SizeAt(i));
+        }
+
+        var scale = 1f;
+        if (widest > rect.Width && widest > 0f) scale = rect.Width / widest;
+        if (height > rect.Height && height > 0f) scale = MathF.Min(scale, rect.Height / height);
+        if (!(scale < 1f)) return;
+        // A hair under the exact share, so rounding never tips the last letter onto a line of its own.
+        scale = MathF.Max(scale * 0.9999f, MinFitScale);
+        m_fitScale = scale;
+        m_runsFitted = true;
+        for (var r = 0; r < m_runs.Count; r++) m_runs[r] = m_runs[r] with { FontSize = m_runs[r].FontSize * scale };
+        for (var i = 0; i < m_advances.Count; i++) m_advances[i] *= scale;
+    }
+
+    private float SizeAt(int index)
+    {
+        for (var r = 0; r < m_runs.Count; r++)
+            if (index >= m_runs[r].Start && index < m_runs[r].Start + m_runs[r].Length) return m_runs[r].FontSize;
+        return ScaledFontSize;
     }
 
     private void BreakLines(Rect rect, ITextMeasurer measurer)
@@ -118,7 +210,8 @@ public sealed partial class TextLabel
             }
 
             var advance = m_advances[i];
-            if (wrap && i > lineStart && width + advance > rect.Width + 1e-3f && text[i] != ' ')
+            // Never between the halves of a pair, nor before a mark that joins the letter before it.
+            if (wrap && i > lineStart && width + advance > rect.Width + 1e-3f && text[i] != ' ' && advance > 0f && !char.IsLowSurrogate(text[i]))
             {
                 // Break after the last space on the line, or inside a word longer than the line.
                 var end = lastSpace > lineStart ? lastSpace : i;

@@ -115,6 +115,7 @@ public sealed partial class TextLabel : Graphic
         m_runsDirty = false;
         m_runsColor = Color;
         m_runsScale = scale;
+        m_runsFitted = false;
         var fontSize = ScaleSize(m_fontSize);
         m_layoutDirty = true;
         if (!m_richText)
