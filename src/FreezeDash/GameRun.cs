@@ -83,6 +83,7 @@ internal static class GameRun
                 {
                     HoldLevel = mapLevel,
                     Skill = human ? BotSkill.Human : BotSkill.Soak,
+                    CoinTotal = () => OXA.Singleton<PlayerDataMgr>.Instance.Coins,
                     RaceEnded = (race, census, heap) =>
                     {
                         if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");

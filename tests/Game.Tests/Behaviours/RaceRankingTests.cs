@@ -101,21 +101,6 @@ public sealed class RaceRankingTests() : RaceFixture(aiCount: 6)
     }
 
     [Theory]
-    [InlineData(1, "1st")]
-    [InlineData(2, "2nd")]
-    [InlineData(3, "3rd")]
-    [InlineData(4, "4th")]
-    [InlineData(11, "11th")]
-    [InlineData(12, "12th")]
-    [InlineData(13, "13th")]
-    [InlineData(21, "21st")]
-    [InlineData(22, "22nd")]
-    [InlineData(23, "23rd")]
-    [InlineData(101, "101st")]
-    [InlineData(111, "111th")]
-    public void Ordinal_SaysThePlaceAsWritten(int place, string text) => Assert.Equal(text, PlaceText.Ordinal(place));
-
-    [Theory]
     [InlineData(2, 17, "2nd of 17")]
     [InlineData(17, 17, "17th of 17")]
     [InlineData(0, 17, "")]

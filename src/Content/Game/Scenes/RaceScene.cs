@@ -11,6 +11,7 @@ using FreezeDash.Content.Game.Tuning;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Level;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
 using OXA;
 
@@ -32,7 +33,8 @@ public static partial class RaceScene
     public const float GroundFrontGap = 12f;
     public const float GroundBackZ = -8f;
 
-    public static readonly Color PlayerShirt = Color.FromBytes(40, 200, 255);
+    /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts below).</summary>
+    public static Color PlayerShirt => StyleShop.PlayerShirt();
     private static readonly Color s_grass = Color.FromBytes(110, 200, 90);
     private static readonly Color s_track = Color.FromBytes(230, 170, 110);
     private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
@@ -128,6 +130,7 @@ public static partial class RaceScene
         uiCamera.Orthographic = true;
         var canvas = UiKit.Canvas("UICanvas", 0);
         CaptionBar.Build();
+        JoystickOverlay.Build();
         var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();
         manager.UICamera = uiCamera;
         manager.UICavas = canvas;
