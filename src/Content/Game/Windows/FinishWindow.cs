@@ -23,7 +23,7 @@ internal static class FinishWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         window.m_mainWinInitTrans = UiKit.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
-        var panel = UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White);
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
         window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
@@ -52,7 +52,7 @@ internal static class FinishWindow
             Color.FromBytes(60, 190, 90), "Next", 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
-        window.GameObject.AddComponent<ModalScope>().MainSelectable = next;
+        UiKit.Modal(window.GameObject, next, panel);
         return window.GameObject;
     }
 

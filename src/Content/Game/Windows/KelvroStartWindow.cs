@@ -17,7 +17,7 @@ internal static class KelvroStartWindow
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210)));
         panel.Sprite = UiKit.RoundedPanel(860f, 760f);
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
 
@@ -50,7 +50,7 @@ internal static class KelvroStartWindow
         var enter = box.GameObject.AddComponent<EnterMovesFocus>();
         enter.m_next = start;
         field.EditEnded += enter.OnEditEnded;
-        screen.GameObject.AddComponent<ModalScope>().MainSelectable = field;
+        UiKit.Modal(screen.GameObject, field, panel);
         return screen.GameObject;
     }
 }
