@@ -9,15 +9,12 @@ namespace FreezeDash.Game.UI;
 /// The caption line: a short bracketed words for a sound that just played ("[whistle]", "[caught!]"),
 /// shown on its own band above the windows for a moment, when the player turned captions on.
 /// </summary>
-public sealed class CaptionUI : Behaviour
+public sealed class CaptionUI : TimedLineUI
 {
     /// <summary>Seconds a caption stays up.</summary>
     public const float ShowTime = 1.5f;
 
     private static CaptionUI? m_instance;
-    public GameObject? m_band;
-    public TextLabel? m_text;
-    private float m_left;
     private Vector2 m_rest;
 
     /// <summary>Canvas units kept between the caption band and a dialog's panel.</summary>
@@ -35,15 +32,13 @@ public sealed class CaptionUI : Behaviour
         }
     }
 
-    /// <summary>The caption shown now; empty when none is.</summary>
-    public string Current => m_band is { ActiveSelf: true } && m_text is not null ? m_text.Text : string.Empty;
-
     /// <summary>The words for one of the game's sound effects, or none for a sound without a caption.</summary>
     public static string? CaptionFor(string effect) => effect switch
     {
         "Count" => "[tick]",
         "Whistle" => "[whistle]",
-        "Hit" => "[thump]",
+        "Hit" => "[bonk!]",
+        "Pickup" => "[clink]",
         "Caught" or "RivalCaught" => "[caught!]",
         "Win" => "[fanfare]",
         "Lose" => "[sad horn]",
@@ -62,14 +57,17 @@ public sealed class CaptionUI : Behaviour
         if (m_text is null || m_band is null) return;
         // The catch outranks the tick or the horn that follows it in the same moment.
         if (m_left > 0f && m_text.Text == "[caught!]" && words != "[caught!]" && m_left > ShowTime - 0.5f) return;
-        m_text.Text = words;
-        m_band.SetActive(true);
-        m_left = ShowTime;
+        ShowWords(words);
     }
+
+    protected override float ShowSeconds => ShowTime;
+
+    // Unscaled: a caption that came up just before a pause does not hang over the pause window.
+    protected override float FrameSeconds => Time.UnscaledDeltaTime;
 
     protected override void Awake()
     {
-        m_band?.SetActive(false);
+        base.Awake();
         if (m_band?.GetRectTransform() is { } band) m_rest = band.AnchoredPosition;
     }
 
@@ -129,13 +127,5 @@ public sealed class CaptionUI : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
-
-    protected override void Update()
-    {
-        if (m_left <= 0f) return;
-        // Unscaled: a caption that came up just before a pause does not hang over the pause window.
-        m_left -= Time.UnscaledDeltaTime;
-        if (m_left <= 0f) m_band?.SetActive(false);
     }
 }

@@ -31,6 +31,8 @@ internal static class FinishWindow
             "You Win", 150f, Color.White, outline: true);
         window.m_placeTxt = UiKit.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
             string.Empty, 84f, Color.White, outline: true);
+        window.m_loseReasonTxt = UiKit.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+            FinishUI.LoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
         var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
