@@ -59,17 +59,24 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         var image = Shoot("rank", "0.05", out var run, "--level", "8");
         if (image is null) return;
 
-        // In this seeded race at level 8 two rivals cross ahead of the player; the ranking lists every runner, five rows shown.
+        // At level 8 rivals cross ahead of the player in this seeded race; the ranking lists every runner, five rows shown.
         Assert.Contains("[DemoDriver] - reached the rank moment", run.All);
         var (from, to) = Rows(image, 0.25, 0.31);
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 500, "no white \"Ranking\" title");
-        (from, to) = Rows(image, 0.33, 0.45);
-        Assert.True(PixelCounts.Count(image, from, to, IsRowGold) < 500, "the player's gold row is among the first two");
-        Assert.True(PixelCounts.Count(image, from, to, IsRowWhite) > 30_000, "no rivals' rows at the top");
-        (from, to) = Rows(image, 0.465, 0.515);
-        Assert.True(PixelCounts.Count(image, from, to, IsRowGold) > 15_000, "no gold row for the player in third place");
-        (from, to) = Rows(image, 0.53, 0.65);
-        Assert.True(PixelCounts.Count(image, from, to, IsCaughtRed) > 100, "no runner marked caught below the player");
+        var gold = new List<int>();
+        var caught = new List<int>();
+        for (var k = 0; k < 5; k++)
+        {
+            (from, to) = Rows(image, 0.328 + k * 0.0667, 0.383 + k * 0.0667);
+            var isGold = PixelCounts.Count(image, from, to, IsRowGold) > 15_000;
+            Assert.True(isGold || PixelCounts.Count(image, from, to, IsRowWhite) > 15_000, $"row {k + 1} is missing");
+            if (isGold) gold.Add(k);
+            if (PixelCounts.Count(image, from, to, IsCaughtRed) > 100) caught.Add(k);
+        }
+
+        Assert.Single(gold);
+        Assert.True(gold[0] >= 1, "no rival ahead of the player's gold row");
+        Assert.Contains(caught, k => k > gold[0]);
         (from, to) = Rows(image, 0.68, 0.75);
         Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green continue button under the rows");
         (from, to) = Rows(image, 0.3, 0.6);

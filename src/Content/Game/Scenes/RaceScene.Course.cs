@@ -93,7 +93,7 @@ public static partial class RaceScene
 
     /// <summary>
     /// The level's weapons and hide places, spread down its course where they were meant to lie, or on the
-    /// nearest spot clear of obstacles.
+    /// nearest spot clear of obstacles and of the props placed before (a short course puts them close).
     /// </summary>
     private static void BuildProps(LaidCourse course, LevelTuning tuning, float finishZ)
     {
@@ -102,14 +102,18 @@ public static partial class RaceScene
         for (var i = 0; i < weapons; i++)
         {
             var (share, x) = s_weaponSpots[i];
-            PropFigures.Weapon($"Weapon {i + 1}", spots.FreeSpot(new Vector3(x, 0.15f, share * finishZ), WeaponClearance, HalfWidth));
+            var spot = spots.FreeSpot(new Vector3(x, 0.15f, share * finishZ), WeaponClearance, HalfWidth);
+            PropFigures.Weapon($"Weapon {i + 1}", spot);
+            spots.Take(spot, WeaponClearance);
         }
 
         var hides = Math.Clamp(tuning.HidePlaces, 0, s_hideSpots.Length);
         for (var i = 0; i < hides; i++)
         {
             var (share, x) = s_hideSpots[i];
-            PropFigures.HidePlace($"HidePlace {i + 1}", spots.FreeSpot(new Vector3(x, 0f, share * finishZ), HidePlaceClearance, HalfWidth));
+            var spot = spots.FreeSpot(new Vector3(x, 0f, share * finishZ), HidePlaceClearance, HalfWidth);
+            PropFigures.HidePlace($"HidePlace {i + 1}", spot);
+            spots.Take(spot, HidePlaceClearance);
         }
     }
 
