@@ -24,7 +24,8 @@ public sealed class LevelTableTests
         // The fastest rival runs at most a little over half as fast again as the player (6).
         Assert.InRange(t.SpeedMax, t.SpeedMin, 10f);
         Assert.InRange(t.WatcherCount, 3, 5);
-        Assert.InRange(t.CourseLength, CoursePlan.MaxPatternLength + CoursePlan.RunIn + 20f, LevelTable.LongestCourse);
+        // Room for a run-up, one pattern and the open run-in at the least.
+        Assert.InRange(t.CourseLength, CoursePlan.StartZ + CoursePlan.MaxPatternLength + CoursePlan.RunIn + 10f, LevelTable.LongestCourse);
         Assert.InRange(t.Clutter, 0.1f, 1f);
         Assert.Equal(CoursePlan.PatternCount, t.PatternWeights.Count);
         Assert.All(t.PatternWeights, w => Assert.True(w >= 0));

@@ -18,8 +18,8 @@ public static class LevelTable
     private static readonly Row[] s_rows =
     {
         //  level runners speed      count length clutter weights                       weapons hides
-        new(1, 8, 3.5f, 5.0f, 3, 40f, 0.30f, new[] { 0, 3, 0, 3, 3, 0, 0, 0 }, 2, 1),
-        new(2, 9, 3.8f, 5.4f, 3, 46f, 0.40f, new[] { 0, 3, 0, 3, 3, 1, 0, 0 }, 2, 1),
+        new(1, 8, 3.5f, 5.0f, 3, 36f, 0.30f, new[] { 0, 3, 0, 3, 3, 0, 0, 0 }, 2, 1),
+        new(2, 9, 3.8f, 5.4f, 3, 43f, 0.40f, new[] { 0, 3, 0, 3, 3, 1, 0, 0 }, 2, 1),
         new(3, 10, 4.0f, 5.8f, 3, 52f, 0.50f, new[] { 1, 3, 0, 2, 3, 1, 0, 0 }, 2, 2),
         new(4, 11, 4.2f, 6.4f, 4, 66f, 0.55f, new[] { 1, 3, 0, 2, 3, 2, 0, 1 }, 3, 2),
         new(5, 12, 4.4f, 6.6f, 4, 72f, 0.60f, new[] { 2, 2, 1, 2, 2, 2, 0, 1 }, 3, 2),
