@@ -10,14 +10,18 @@ namespace FreezeDash;
 /// <summary>Boots the game without a window, taps the start window, and says how far the race got.</summary>
 internal static class GameRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides, int? mapLevel)
+    /// <summary>The headless frame step unless --fixed-step says otherwise.</summary>
+    public const float DefaultStep = 1f / 60f;
+
+    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides,
+        float? fixedStep = null, int? mapLevel = null)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
         SettingOverrides.Apply(world, overrides);
         LevelOverride.Apply(world, mapLevel);
         GameContent.Boot(world);
-        var host = new HeadlessHost(world, 1f / 60f);
-        Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames.");
+        var host = new HeadlessHost(world, fixedStep ?? DefaultStep);
+        Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames of {host.TimeStep:0.####} s.");
         var tapped = false;
         for (var i = 0; i < frames; i++)
         {
@@ -67,7 +71,7 @@ internal static class GameRun
     /// With a map level every race is played at that level (a win's step to the next is taken back), so the
     /// summary describes that level; the human skill plays as a person would, to measure its difficulty.
     /// </summary>
-    public static int Autoplay(int races, int? seed, string? profileFolder, int? mapLevel = null, bool human = false)
+    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null, int? mapLevel = null, bool human = false)
     {
         var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
         var runSeed = seed ?? Environment.TickCount;
@@ -84,6 +88,9 @@ internal static class GameRun
                     HoldLevel = mapLevel,
                     Skill = human ? BotSkill.Human : BotSkill.Soak,
                     CoinTotal = () => OXA.Singleton<PlayerDataMgr>.Instance.Coins,
+                    // A fixed step replaces the bot's random frame times.
+                    MinFrameSeconds = fixedStep ?? new SoakOptions().MinFrameSeconds,
+                    MaxFrameSeconds = fixedStep ?? new SoakOptions().MaxFrameSeconds,
                     RaceEnded = (race, census, heap) =>
                     {
                         if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");

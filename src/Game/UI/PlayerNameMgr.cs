@@ -8,6 +8,9 @@ public sealed class PlayerNameMgr : Behaviour
 {
     public const string NameListResource = "RandomName";
 
+    /// <summary>Longest name list read: the shipped one is under a kilobyte.</summary>
+    public const int MaxNameListChars = 256 * 1024;
+
     private static readonly char[] s_trimmed = { '\n', ' ', '\t', '\r' };
 
     private string[]? m_aiNames;
@@ -26,6 +29,12 @@ public sealed class PlayerNameMgr : Behaviour
         if (list is null)
         {
             Log.Error($"[PlayerNameMgr] - the name list \"{NameListResource}\" is missing; runners get no names");
+            return;
+        }
+
+        if (list.Text.Length > MaxNameListChars)
+        {
+            Log.Error($"[PlayerNameMgr] - the name list \"{NameListResource}\" is {list.Text.Length} characters long, more than the {MaxNameListChars} it may be; runners get no names");
             return;
         }
 
