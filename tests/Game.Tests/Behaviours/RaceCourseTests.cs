@@ -57,17 +57,25 @@ public sealed class RaceCourseTests : CourseFixture
         for (var z = RaceScene.StartZ; z < finishZ; z += 0.1f)
             Assert.True(WidestGap(footprints, z, RaceScene.HalfWidth) >= RunnerWidth, $"the track is shut at z = {z}");
 
-        var props = 0;
+        var props = new List<(GameObject Prop, float Clearance)>();
         foreach (var root in SceneRoots())
         {
             var clearance = root.GetComponent<Weapon>() is not null ? WeaponClearance : root.GetComponent<HidePlace>() is not null ? HidePlaceClearance : 0f;
             if (clearance == 0f) continue;
-            props++;
+            props.Add((root, clearance));
             Assert.True(Spots.IsFree(root.Transform.Position.X, root.Transform.Position.Z, clearance), $"{root.Name} stands on an obstacle");
         }
 
         var tuning = LevelTable.For(level);
-        Assert.Equal(tuning.Weapons + tuning.HidePlaces, props);
+        Assert.Equal(tuning.Weapons + tuning.HidePlaces, props.Count);
+        // Nor on each other: a weapon inside a bale is picked up by whoever lies down there.
+        foreach (var (a, ca) in props)
+        foreach (var (b, cb) in props)
+        {
+            if (ReferenceEquals(a, b)) continue;
+            var apart = Vector2.Distance(new Vector2(a.Transform.Position.X, a.Transform.Position.Z), new Vector2(b.Transform.Position.X, b.Transform.Position.Z));
+            Assert.True(apart >= ca + cb, $"{a.Name} and {b.Name} stand {apart:0.00} apart");
+        }
 
         var grid = Surface.Data!;
         foreach (var lane in new[] { -4f, -1.5f, 0.5f, 2.5f, 4f })
