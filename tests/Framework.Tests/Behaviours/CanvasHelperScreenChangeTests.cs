@@ -116,4 +116,20 @@ public sealed class CanvasHelperScreenChangeTests : Support.UiWorld
         Assert.Equal(Vector2.Zero, CanvasHelper.CanvasSize());
         Assert.Equal(Vector2.Zero, CanvasHelper.SafeAreaSize());
     }
+
+    [Fact]
+    public void ChangeCalls_WithNothingChanged_RaiseAndRefitNothing()
+    {
+        World.Screen.IsHandheld = true;
+        var helper = Make("Canvas", children: "SafeArea");
+        Host.Step();
+        var safeArea = helper.Transform.GetChild(0).GameObject.GetRectTransform()!;
+        safeArea.AnchorMin = new Vector2(0.25f, 0.25f); // moved by hand: a real refit would undo it
+
+        helper.ResolutionChanged();
+        helper.SafeAreaChanged();
+
+        Assert.Equal(0, m_resolutionEvents);
+        Assert.Equal(new Vector2(0.25f, 0.25f), safeArea.AnchorMin);
+    }
 }
