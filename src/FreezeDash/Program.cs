@@ -22,8 +22,8 @@ public static class Program
         var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
         var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
         var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
-        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, name, rank, progress, popup, pause or settings" };
-        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "name", "rank", "progress", "popup", "pause", "settings");
+        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, name, rank, progress, popup, pause, settings, style or drag" };
+        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "name", "rank", "progress", "popup", "pause", "settings", "style", "drag");
         var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f2 or f3" };
         demoKey.AcceptOnlyFromAmong("space", "f2", "f3");
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };

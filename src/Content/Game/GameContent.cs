@@ -23,6 +23,7 @@ public static class GameContent
         world.Resources.RegisterTemplate("UI/" + Consts.UI.FinishUI, FinishWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.PauseUI, PauseWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.SettingsUI, SettingsWindow.Build);
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.StyleUI, StyleWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.LevelProgressUI, SmallWindows.LevelProgress);
         world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", SmallWindows.ScorePopups);
         world.Resources.RegisterTemplate(KelvroStartWindow.Path, KelvroStartWindow.Build);

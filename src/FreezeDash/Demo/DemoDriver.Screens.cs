@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.UI;
@@ -14,6 +15,9 @@ internal sealed partial class DemoDriver
     /// <summary>The share of the course the progress shot waits for.</summary>
     private const float ProgressShotAt = 0.45f;
     private const string TypedName = "Ada";
+    /// <summary>Where the drag shot's press lands, from the screen's middle: off centre, so the joystick is seen to follow it.</summary>
+    private static readonly Vector2 DragFrom = new(-60f, -40f);
+    private int m_styleClicks;
     private int m_typed;
     private bool m_armed;
 
@@ -23,6 +27,20 @@ internal sealed partial class DemoDriver
         if (GameObject.FindFirstObjectByType<NameEntryFlow>() is not { IsOpen: true, Screen.m_nameInput.IsEditing: true }) return false;
         if (m_typed >= TypedName.Length) return true;
         input.TypeCharacter(TypedName[m_typed++]);
+        return false;
+    }
+
+    /// <summary>Clicks the start window's Style button with the pointer (a press, then a release); true once the style window is up.</summary>
+    private bool ClickStyle(InputState input)
+    {
+        if (StyleUI.IsHoldingKeys()) return true;
+        if (MainGameUIMgr.Instance?.GetUI(Consts.UI.CommonStartUI) is not CommonStartUI { StyleButton: { } button }) return false;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetRectTransform()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        input.MovePointer(new Vector2(middle.X, middle.Y));
+        if (m_styleClicks++ % 2 == 0) input.PressPointer();
+        else input.ReleasePointer();
         return false;
     }
 

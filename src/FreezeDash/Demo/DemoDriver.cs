@@ -74,6 +74,12 @@ internal sealed partial class DemoDriver : WindowLayer
             return;
         }
 
+        if (m_mode == DemoMode.Style)
+        {
+            MarkMoment(world, ClickStyle(input));
+            return;
+        }
+
         if (!m_tapped)
         {
             input.MovePointer(centre);
@@ -113,6 +119,10 @@ internal sealed partial class DemoDriver : WindowLayer
                 break;
             case DemoMode.Popup:
                 MarkMoment(world, KnockSomeoneDown(input, centre, manager.State == GameState.Play && counting));
+                break;
+            case DemoMode.Drag:
+                Steer(input, centre + DragFrom, manager.State == GameState.Play && counting);
+                MarkMoment(world, m_held && counting && watcher!.CurrentCount >= CountShotAt);
                 break;
             case DemoMode.Pause:
             case DemoMode.Settings:
@@ -193,7 +203,8 @@ internal sealed partial class DemoDriver : WindowLayer
             DemoMode.Name => NameHold,
             DemoMode.Progress => ProgressHold,
             DemoMode.Popup => PopupHold,
-            DemoMode.Pause or DemoMode.Settings => MenuHold,
+            DemoMode.Pause or DemoMode.Settings or DemoMode.Style => MenuHold,
+            DemoMode.Drag => CountHold,
             _ => FinishHold,
         };
         if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) m_window?.RequestClose();

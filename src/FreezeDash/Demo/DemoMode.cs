@@ -23,4 +23,8 @@ internal enum DemoMode
     Pause,
     /// <summary>Paused, then the pause window's Settings: the settings window.</summary>
     Settings,
+    /// <summary>The start window's Style button clicked: the style window over the player's runner.</summary>
+    Style,
+    /// <summary>Tapped, then a drag held mid-count: the floating joystick under the pointer.</summary>
+    Drag,
 }

@@ -24,6 +24,9 @@ public sealed class SteeringPointer
     public bool Up { get; private set; }
     public Vector2 Position { get; private set; }
 
+    /// <summary>Whether this frame's pointer is the real mouse or touch (not the keys' or the stick's virtual finger).</summary>
+    public bool IsMouse { get; private set; }
+
     /// <summary>Reads this frame's devices; <paramref name="reach"/> is how far in pixels a full push drags.</summary>
     public void Sample(float reach)
     {
@@ -47,6 +50,7 @@ public sealed class SteeringPointer
         Held = mouseHeld || virtualHeld;
         Down = mouseDown || virtualDown;
         Up = mouseUp || virtualUp;
+        IsMouse = mouseHeld || mouseDown || mouseUp;
         var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         if (mouseHeld || mouseDown || mouseUp) Position = Input.MousePosition;
         else if (virtualDown || !virtualHeld) Position = centre;

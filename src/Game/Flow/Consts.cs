@@ -11,6 +11,7 @@ public static class Consts
         public static readonly string MainHUD = "MainHUD";
         public static readonly string PauseUI = "PauseUI";
         public static readonly string SettingsUI = "SettingsUI";
+        public static readonly string StyleUI = "StyleUI";
     }
 
     public static class UILayer

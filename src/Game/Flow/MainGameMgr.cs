@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
 using OXA;
 using OXA.Event;
@@ -100,14 +101,17 @@ public sealed partial class MainGameMgr : Behaviour
     public void Finish()
     {
         m_mainHUD?.HideCalls();
-        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(true, 0);
+        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(true, RaceCoins());
     }
 
     public void Failed()
     {
         m_mainHUD?.HideCalls();
-        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(false, 0);
+        MainGameUIMgr.Instance?.ShowUI<FinishUI>(Consts.UI.FinishUI)?.Init(false, RaceCoins());
     }
+
+    /// <summary>The coins this race earned, which the finish window counts up.</summary>
+    private int RaceCoins() => GetComponent<RaceRewards>()?.RaceCoins ?? 0;
 
     public void ResetAll()
     {

@@ -5,7 +5,7 @@ using OXA.Event;
 namespace FreezeDash.Game.Flow;
 
 /// <summary>The persistent player profile: every read and write goes straight to the preference store.</summary>
-public sealed class PlayerDataMgr : Behaviour
+public sealed partial class PlayerDataMgr : Behaviour
 {
     public const string PLAYER_MAP_LEVEL_KEY = "PLAYER_MAP_LEVEL_KEY";
     public const string PLAYER_NAME_KEY = "PLAYER_NAME_KEY";

@@ -8,6 +8,12 @@ namespace FreezeDash.Game.Race;
 
 public sealed partial class PlayerController
 {
+    /// <summary>This frame's steering pointer: where the finger is, whether it is held and by which device.</summary>
+    public SteeringPointer Pointer => m_pointer;
+
+    /// <summary>How far in pixels a drag goes from its anchor (<see cref="InitMousePos"/>) for a full-speed push.</summary>
+    public float FullPushPixels => (Screen.Dpi > 0f ? Screen.Dpi : 72f) * m_touchDistMaxSensitivity;
+
     /// <summary>The per-frame input and movement step.</summary>
     public void RandomMove()
     {

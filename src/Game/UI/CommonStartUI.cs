@@ -12,6 +12,10 @@ namespace FreezeDash.Game.UI;
 public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
 {
     public Button? m_settings;
+    public Button? m_style;
+    public TextLabel? m_levelTxt;
+    public TextLabel? m_coinTxt;
+    public TextLabel? m_bestTxt;
     public GameObject? m_joyStickRoot;
     public GameObject? m_slideRoot;
     public GameObject? m_tapRoot;
@@ -33,9 +37,16 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
 
     public Button? SettingsButton => m_settings;
 
+    public Button? StyleButton => m_style;
+
     public void OnClickSettings()
     {
         if (m_actived && m_tapStartArea is { ActiveSelf: true }) SettingsUI.Open(Consts.UI.CommonStartUI);
+    }
+
+    public void OnClickStyle()
+    {
+        if (m_actived && m_tapStartArea is { ActiveSelf: true }) StyleUI.Open(Consts.UI.CommonStartUI);
     }
 
     public void Init(CommonStartUIType uiType)
@@ -45,6 +56,7 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
         m_tapRoot?.SetActive(uiType == CommonStartUIType.Tap);
         m_dragAndReeleaseRoot?.SetActive(uiType == CommonStartUIType.DragAndRelease);
         m_tapStartArea?.SetActive(true);
+        ShowProgress();
         switch (uiType)
         {
             case CommonStartUIType.JoyStick: InitJoyStick(); break;
@@ -60,7 +72,8 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
     // through the event system.
     protected override void Update()
     {
-        if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys()) return;
+        ShowHandOnlyWhileShown();
+        if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys() || StyleUI.IsHoldingKeys()) return;
         // Up, down or the d-pad reach the small buttons (steering only starts with the race).
         if (MenuNavigation.Navigate(Transform) || MenuNavigation.FocusedButtonIn(Transform) is not null) return;
         if (MenuKeys.ConfirmPressed()) OnTap();

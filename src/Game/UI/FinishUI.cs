@@ -21,13 +21,23 @@ public sealed class FinishUI : UIWindow
     public Button? m_clickContinue;
     public Sprite? m_winBg;
     public Sprite? m_loseBg;
+    /// <summary>The stored coin total, counted up alongside the race's coins.</summary>
+    public TextLabel? m_coinTotalTxt;
     private int m_currentCoinVale;
     private int m_getCoin;
     private bool m_isWin;
+    private int m_totalBefore;
+    private float m_countTime = -1f;
+
+    /// <summary>Seconds the coin count takes from 0 to the race's coins.</summary>
+    public const float CountUpTime = 0.8f;
     [NonSerialized] private Action? m_onDropped;
 
     public bool IsWin => m_isWin;
     public int GetCoin => m_getCoin;
+
+    /// <summary>The coin number shown now (it counts up to <see cref="GetCoin"/> once the panel has dropped).</summary>
+    public int CurrentCoins => m_currentCoinVale;
 
     public void Init(bool isWin, int getCoin)
     {
@@ -35,6 +45,9 @@ public sealed class FinishUI : UIWindow
         m_getCoin = getCoin;
         if (m_coinGroup is not null) m_coinGroup.Alpha = 0f;
         m_currentCoinVale = 0;
+        m_countTime = -1f;
+        // The race's coins are in the total already: the count runs from the total before them.
+        m_totalBefore = Singleton<PlayerDataMgr>.Has() ? Math.Max(0, Singleton<PlayerDataMgr>.Instance.Coins - Math.Max(0, getCoin)) : 0;
         if (m_mainWinBg is not null) m_mainWinBg.Sprite = isWin ? m_winBg : m_loseBg;
         m_mainWinBg?.GameObject.SetActive(false);
         m_clickContinue?.GameObject.SetActive(false);
@@ -55,6 +68,7 @@ public sealed class FinishUI : UIWindow
     // Enter, Space or the pad's A press the continue button once it has appeared.
     protected override void Update()
     {
+        if (m_countTime >= 0f) CountUp();
         if (m_actived && m_clickContinue is { GameObject.ActiveSelf: true } && MenuKeys.ConfirmPressed()) OnClickNext();
     }
 
@@ -74,5 +88,27 @@ public sealed class FinishUI : UIWindow
     {
         if (m_isWin) m_victoryEffect?.SetActive(true);
         m_clickContinue?.GameObject.SetActive(true);
+        if (m_getCoin <= 0) return;
+        if (m_coinGroup is not null) m_coinGroup.Alpha = 1f;
+        m_countTime = 0f;
+        WriteCoins();
+    }
+
+    private void CountUp()
+    {
+        m_countTime += Time.UnscaledDeltaTime;
+        var t = Math.Clamp(m_countTime / CountUpTime, 0f, 1f);
+        var shown = t >= 1f ? m_getCoin : (int)(m_getCoin * t);
+        if (t >= 1f) m_countTime = -1f;
+        if (shown == m_currentCoinVale) return;
+        m_currentCoinVale = shown;
+        WriteCoins();
+    }
+
+    private void WriteCoins()
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (m_coinTxt is not null) m_coinTxt.Text = "+" + m_currentCoinVale.ToString(culture);
+        if (m_coinTotalTxt is not null) m_coinTotalTxt.Text = "Coins " + (m_totalBefore + m_currentCoinVale).ToString(culture);
     }
 }

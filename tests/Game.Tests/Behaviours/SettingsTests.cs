@@ -148,13 +148,6 @@ public sealed class SettingsTests : MenuFixture
         }
     }
 
-    private void Pad(GamepadButton button)
-    {
-        Script.At(Host.FramesRun, input => input.PressGamepadButton(button));
-        Script.At(Host.FramesRun + 1, input => input.ReleaseGamepadButton(button));
-        Host.RunFrames(2);
-    }
-
     private void AssertApplied(Setting setting, int value)
     {
         var world = Engine.World.Current;

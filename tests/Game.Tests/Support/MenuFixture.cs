@@ -29,6 +29,14 @@ public abstract class MenuFixture(int seed = 1234, int aiCount = 4) : RaceFixtur
         Host.RunFrames(2);
     }
 
+    /// <summary>Presses and lets go of a gamepad button, then lets a frame pass.</summary>
+    protected void Pad(GamepadButton button)
+    {
+        Script.At(Host.FramesRun, input => input.PressGamepadButton(button));
+        Script.At(Host.FramesRun + 1, input => input.ReleaseGamepadButton(button));
+        Host.RunFrames(2);
+    }
+
     protected void Keys(KeyCode key, int times)
     {
         for (var i = 0; i < times; i++) Key(key);

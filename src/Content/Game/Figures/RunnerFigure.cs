@@ -7,6 +7,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 
 namespace FreezeDash.Content.Game.Figures;
 
@@ -30,7 +31,9 @@ public static class RunnerFigure
     {
         var root = Root("Player", Consts.Tag.Player, position);
         var player = root.AddComponent<PlayerController>();
-        Dress(root, player, shirt, controller, CaughtOutline);
+        var look = root.AddComponent<PlayerLook>();
+        var head = Dress(root, player, shirt, controller, CaughtOutline, look.m_shirtParts);
+        look.m_hats.AddRange(RunnerHats.BuildAll(head));
         NameTagFigure.Build(root.Transform, TagHeight, isPlayer: true);
         return player;
     }
@@ -65,17 +68,21 @@ public static class RunnerFigure
         return root;
     }
 
-    private static void Dress(GameObject root, BasePlayer runner, Color shirt, AnimatorController controller, Color outlineColor)
+    /// <returns>The head bone (hats sit on it).</returns>
+    private static Transform Dress(GameObject root, BasePlayer runner, Color shirt, AnimatorController controller, Color outlineColor,
+        List<MeshRenderer>? shirtParts = null)
     {
         var model = new GameObject("Model", root.Transform);
         var rig = RunnerRig.Build(model);
-        Part(PrimitiveType.Capsule, "Body", rig.Bone(RigChannel.Torso)!, shirt, new Vector3(0f, 0.25f, 0f), new Vector3(0.52f, 0.3f, 0.4f));
+        var body = Part(PrimitiveType.Capsule, "Body", rig.Bone(RigChannel.Torso)!, shirt, new Vector3(0f, 0.25f, 0f), new Vector3(0.52f, 0.3f, 0.4f));
         var head = rig.Bone(RigChannel.Head)!;
         Part(PrimitiveType.Sphere, "Face", head, s_skin, new Vector3(0f, 0.1f, 0f), new Vector3(0.44f));
         Part(PrimitiveType.Sphere, "Eye L", head, s_eyes, new Vector3(-0.09f, 0.14f, 0.19f), new Vector3(0.08f, 0.11f, 0.06f));
         Part(PrimitiveType.Sphere, "Eye R", head, s_eyes, new Vector3(0.09f, 0.14f, 0.19f), new Vector3(0.08f, 0.11f, 0.06f));
-        Limb(rig.Bone(RigChannel.LeftArm)!, shirt, 0.42f, 0.14f);
-        var rightArm = Limb(rig.Bone(RigChannel.RightArm)!, shirt, 0.42f, 0.14f);
+        var rightArm = rig.Bone(RigChannel.RightArm)!;
+        var leftSleeve = Limb(rig.Bone(RigChannel.LeftArm)!, shirt, 0.42f, 0.14f);
+        var rightSleeve = Limb(rightArm, shirt, 0.42f, 0.14f);
+        shirtParts?.AddRange(new[] { body, leftSleeve, rightSleeve });
         Limb(rig.Bone(RigChannel.LeftLeg)!, s_trousers, 0.72f, 0.17f);
         Limb(rig.Bone(RigChannel.RightLeg)!, s_trousers, 0.72f, 0.17f);
 
@@ -97,20 +104,19 @@ public static class RunnerFigure
         runner.m_modelCtrl = driver;
         runner.m_weaponPlace = weaponPlace.Transform;
         runner.m_outline = outline;
+        return head;
     }
 
-    private static Transform Limb(Transform bone, Color color, float length, float thickness)
-    {
+    private static MeshRenderer Limb(Transform bone, Color color, float length, float thickness) =>
         Part(PrimitiveType.Capsule, bone.Name + " Mesh", bone, color, new Vector3(0f, -length * 0.5f, 0f),
             new Vector3(thickness, length * 0.5f, thickness));
-        return bone;
-    }
 
-    private static void Part(PrimitiveType type, string name, Transform parent, Color color, Vector3 position, Vector3 scale)
+    private static MeshRenderer Part(PrimitiveType type, string name, Transform parent, Color color, Vector3 position, Vector3 scale)
     {
         var part = Primitives.Create(type, name, parent, color);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
+        return part.GetComponent<MeshRenderer>()!;
     }
 
     /// <summary>

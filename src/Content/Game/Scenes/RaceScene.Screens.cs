@@ -3,19 +3,21 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Scenes;
 
 public static partial class RaceScene
 {
-    /// <summary>The race's own screens beyond the manager's: name entry, level progress, score popups and the ranking.</summary>
+    /// <summary>The race's own screens beyond the manager's: name entry, level progress, score popups, the ranking and the race's coins.</summary>
     private static void AddScreens(GameObject manager, FinishOrder finishOrder)
     {
         manager.AddComponent<NameEntryFlow>();
         manager.AddComponent<RaceProgressFlow>();
         manager.AddComponent<ScorePopupFlow>();
         manager.AddComponent<RankingFlow>().m_finishOrder = finishOrder;
+        manager.AddComponent<RaceRewards>().m_finishOrder = finishOrder;
     }
 
     /// <summary>Every runner's tag, handed to the object that names them when the race opens.</summary>

@@ -9,6 +9,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Scenes;
@@ -28,7 +29,8 @@ public static partial class RaceScene
     public const float GroundFrontZ = 104f;
     public const int DefaultAiCount = 16;
 
-    public static readonly Color PlayerShirt = Color.FromBytes(40, 200, 255);
+    /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts below).</summary>
+    public static Color PlayerShirt => StyleShop.PlayerShirt();
     private static readonly Color s_grass = Color.FromBytes(110, 200, 90);
     private static readonly Color s_track = Color.FromBytes(230, 170, 110);
     private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
@@ -113,6 +115,7 @@ public static partial class RaceScene
         uiCamera.Orthographic = true;
         var canvas = UiKit.Canvas("UICanvas", 0);
         CaptionBar.Build();
+        JoystickOverlay.Build();
         var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();
         manager.UICamera = uiCamera;
         manager.UICavas = canvas;

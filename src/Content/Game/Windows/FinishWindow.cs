@@ -9,7 +9,7 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", confetti on a win, and the next button.</summary>
+/// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", the race's coins, confetti on a win, and the next button.</summary>
 internal static class FinishWindow
 {
     private static Sprite? s_win;
@@ -30,9 +30,16 @@ internal static class FinishWindow
         window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
 
-        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 100f));
+        // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
+        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
         window.m_coinGroup = coins.AddComponent<CanvasGroup>();
-        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, middle, Vector2.Zero, new Vector2(400f, 100f), "0", 70f, Color.White);
+        var coin = UiKit.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
+        coin.Sprite = StyleIcons.Coin();
+        coin.RaycastTarget = false;
+        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
+            Color.White, outline: true);
+        window.m_coinTotalTxt = UiKit.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
+            Color.White, outline: true);
 
         var confetti = UiKit.Stretch("VictoryEffect", panel.Transform);
         Confetti(confetti.Transform);

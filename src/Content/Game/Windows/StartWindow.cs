@@ -9,8 +9,9 @@ using FreezeDash.Game.UI;
 namespace FreezeDash.Content.Game.Windows;
 
 /// <summary>
-/// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Drag to move"),
-/// the other modes' art, a full-screen tap area, a small "Privacy" button in one corner and "Settings" in another.
+/// "UI/CommonStartUI": the joystick tutorial (a hand tracing a small circle of way-points, "Tap to start" over
+/// "Drag to move"), the other modes' art, a full-screen tap area, the map level and the coins in the top-left
+/// corner, "Settings" and "Style" in the top-right, "Name" and "Privacy" along the bottom.
 /// </summary>
 internal static class StartWindow
 {
@@ -47,7 +48,7 @@ internal static class StartWindow
         hand.Sprite = Hand();
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
-        Hint(joyStick.Transform, centre, "Drag to move");
+        Hint(joyStick.Transform, centre, "Drag to move", lead: "Tap to start");
         UiKit.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
             "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
 
@@ -64,15 +65,43 @@ internal static class StartWindow
         window.m_settings = UiKit.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
             new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
         window.m_settings.Clicked += window.OnClickSettings;
+        window.m_style = UiKit.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
+            Color.FromBytes(70, 110, 200), "Style", 40f);
+        window.m_style.Clicked += window.OnClickStyle;
+        BuildProgress(window);
         return window.GameObject;
     }
 
-    /// <summary>A tutorial line on a dark band of its own, so the busy course behind it never swallows it.</summary>
-    private static void Hint(Transform parent, Vector2 centre, string text)
+    /// <summary>The top-left corner: "Level N", the coin total by a coin, and the level's best place once there is one.</summary>
+    private static void BuildProgress(CommonStartUI window)
     {
-        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, -260f), new Vector2(640f, 130f), new Color(0.05f, 0.06f, 0.12f, 0.6f));
+        var corner = new Vector2(0f, 1f);
+        window.m_levelTxt = UiKit.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), "Level 1", 64f,
+            Color.White, outline: true);
+        window.m_levelTxt.Alignment = TextAnchor.MiddleLeft;
+        var coin = UiKit.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
+        coin.Sprite = StyleIcons.Coin();
+        coin.RaycastTarget = false;
+        window.m_coinTxt = UiKit.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
+            Color.FromBytes(255, 226, 110), outline: true);
+        window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
+        window.m_bestTxt = UiKit.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
+            Color.White, outline: true);
+        window.m_bestTxt.Alignment = TextAnchor.MiddleLeft;
+    }
+
+    /// <summary>A tutorial line on a dark band of its own, so the busy course behind it never swallows it; a lead line goes above it.</summary>
+    private static void Hint(Transform parent, Vector2 centre, string text, string? lead = null)
+    {
+        var height = lead is null ? 130f : 220f;
+        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
+            new Color(0.05f, 0.06f, 0.12f, 0.6f));
         band.RaycastTarget = false;
-        UiKit.Label("Hint", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 130f), text, 80f, Color.White, outline: true);
+        UiKit.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,
+            Color.White, outline: true);
+        if (lead is null) return;
+        UiKit.Label("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(640f, 90f), lead, 60f,
+            Color.FromBytes(255, 226, 110), outline: true);
     }
 
     private static void OpenPrivacy() => PrivacySettingsPopUp.Open(persistent: false);

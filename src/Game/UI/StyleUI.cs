@@ -1,0 +1,197 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.UI;
+using FreezeDash.Game.Controls;
+using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+using FreezeDash.Game.Rewards;
+using OXA;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>
+/// The style window, opened from the start window (which hides meanwhile): a row of shirts and a row
+/// of hats over the player's own runner, which wears each choice at once. A press on a style wears it,
+/// buying it first when the coins reach. Left and right move along a row, up and down between the rows
+/// and Back; Enter, Space or A press; Escape or B go back.
+/// </summary>
+public sealed class StyleUI : UIWindow
+{
+    public List<StyleItem> m_items = new();
+    public Button? m_back;
+    public TextLabel? m_coinTxt;
+    public TextLabel? m_messageTxt;
+    /// <summary>The panel: along the top of a tall screen; on a wide one smaller and at the left, clear of the runner in the middle.</summary>
+    public RectTransform? m_panel;
+    private int m_layout = -1;
+    private string? m_returnTo;
+    private int m_openedFrame = -1;
+    private int m_closedFrame = -1;
+
+    public bool HoldsKeys => m_actived || m_closedFrame == Time.FrameCount;
+
+    public IReadOnlyList<StyleItem> Items => m_items;
+
+    /// <summary>The last line the window said ("Bought Teal!", "120 coins needed"), empty at first.</summary>
+    public string Message => m_messageTxt?.Text ?? string.Empty;
+
+    public static bool IsHoldingKeys()
+    {
+        var manager = MainGameUIMgr.Instance;
+        return manager is not null && manager.HasUI(Consts.UI.StyleUI) && manager.GetUI(Consts.UI.StyleUI) is StyleUI { HoldsKeys: true };
+    }
+
+    /// <summary>Opens the window over <paramref name="returnTo"/>, which hides until it closes, with the worn shirt focused.</summary>
+    public static StyleUI? Open(string returnTo)
+    {
+        var manager = MainGameUIMgr.Instance;
+        if (manager is null) return null;
+        if (manager.HasUI(returnTo)) manager.CloseUI(returnTo);
+        var window = manager.ShowUI<StyleUI>(Consts.UI.StyleUI);
+        if (window is null) return null;
+        window.m_returnTo = returnTo;
+        window.m_openedFrame = Time.FrameCount;
+        StyleShop.CleanOwned();
+        if (window.m_messageTxt is not null) window.m_messageTxt.Text = string.Empty;
+        window.Refresh();
+        MenuNavigation.Focus(window.WornButton(StyleSlot.Shirt) ?? window.m_back);
+        return window;
+    }
+
+    public void Refresh()
+    {
+        for (var i = 0; i < m_items.Count; i++) m_items[i].Refresh();
+        if (m_coinTxt is not null) m_coinTxt.Text = Singleton<PlayerDataMgr>.Instance.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Wears the item's style, buying it first if need be, and puts it on the player's runner.</summary>
+    public void Choose(StyleItem item)
+    {
+        if (!m_actived || item.Style is not { } style) return;
+        var choice = StyleShop.Choose(style);
+        if (m_messageTxt is not null)
+        {
+            m_messageTxt.Text = choice switch
+            {
+                StyleChoice.Bought => "Bought " + style.Label + "!",
+                StyleChoice.Worn => "Wearing " + style.Label,
+                _ => style.Price + " coins needed",
+            };
+        }
+
+        if (choice != StyleChoice.TooFewCoins) PlayerController.Instance?.GetComponent<PlayerLook>()?.WearStored();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (m_actived) FitPanel();
+        // The key that opened the window must not also work inside it.
+        if (!m_actived || Time.FrameCount == m_openedFrame) return;
+        if (MenuKeys.BackPressed())
+        {
+            OnClickBack();
+            return;
+        }
+
+        var focused = MenuNavigation.FocusedButtonIn(Transform);
+        if (focused is null && (MenuNavigation.VerticalStep() != 0 || MenuNavigation.HorizontalStep() != 0))
+        {
+            MenuNavigation.Focus(WornButton(StyleSlot.Shirt) ?? m_back);
+            return;
+        }
+
+        if (focused is null) return;
+        var (row, column) = PlaceOf(focused);
+        var down = MenuNavigation.VerticalStep();
+        var across = MenuNavigation.HorizontalStep();
+        if (down != 0) MenuNavigation.Focus(ButtonAt(Math.Clamp(row + down, 0, 2), column));
+        else if (across != 0 && row < 2) MenuNavigation.Focus(ButtonAt(row, column + across) ?? focused);
+        else if (MenuNavigation.PressPressed()) focused.Press();
+    }
+
+    /// <summary>Closes the window and brings back the one it was opened over, its style button focused.</summary>
+    public void OnClickBack()
+    {
+        if (!m_actived) return;
+        var manager = MainGameUIMgr.Instance;
+        if (manager is null) return;
+        manager.CloseUI(Consts.UI.StyleUI);
+        m_closedFrame = Time.FrameCount;
+        if (m_returnTo is null || manager.GetUI(m_returnTo) is not { } previous) return;
+        manager.ShowUI<UIWindow>(m_returnTo);
+        if (previous is CommonStartUI start)
+        {
+            start.ShowProgress();
+            MenuNavigation.Focus(start.StyleButton);
+        }
+
+        m_returnTo = null;
+    }
+
+    /// <summary>Wide screen scale of the panel: small enough to leave the middle third, where the runner stands, free.</summary>
+    public const float WideScale = 0.8f;
+
+    private void FitPanel()
+    {
+        if (m_panel is null) return;
+        var wide = Screen.Width > Screen.Height ? 1 : 0;
+        if (wide == m_layout) return;
+        m_layout = wide;
+        var size = m_panel.SizeDelta;
+        if (wide == 1)
+        {
+            m_panel.AnchorMin = m_panel.AnchorMax = new Vector2(0f, 0.5f);
+            m_panel.AnchoredPosition = new Vector2(size.X * WideScale * 0.5f + 24f, 0f);
+            m_panel.LocalScale = new Vector3(WideScale, WideScale, 1f);
+        }
+        else
+        {
+            m_panel.AnchorMin = m_panel.AnchorMax = new Vector2(0.5f, 1f);
+            m_panel.AnchoredPosition = new Vector2(0f, -size.Y * 0.5f - 24f);
+            m_panel.LocalScale = Vector3.One;
+        }
+    }
+
+    // Rows: 0 the shirts, 1 the hats, 2 Back.
+    private (int Row, int Column) PlaceOf(Button button)
+    {
+        if (ReferenceEquals(button, m_back)) return (2, 0);
+        int shirts = 0, hats = 0;
+        for (var i = 0; i < m_items.Count; i++)
+        {
+            var item = m_items[i];
+            var isShirt = item.Style?.Slot == StyleSlot.Shirt;
+            if (ReferenceEquals(item.m_button, button)) return (isShirt ? 0 : 1, isShirt ? shirts : hats);
+            if (isShirt) shirts++;
+            else hats++;
+        }
+
+        return (2, 0);
+    }
+
+    /// <summary>The button at a row and column; a column past a row's end gives its last, Back stands alone.</summary>
+    private Button? ButtonAt(int row, int column)
+    {
+        if (row >= 2) return m_back;
+        Button? last = null;
+        var index = 0;
+        for (var i = 0; i < m_items.Count; i++)
+        {
+            var item = m_items[i];
+            if ((item.Style?.Slot == StyleSlot.Shirt) != (row == 0)) continue;
+            if (column < 0) return null;
+            if (index++ == column) return item.m_button;
+            last = item.m_button;
+        }
+
+        return column < 0 ? null : last;
+    }
+
+    private Button? WornButton(StyleSlot slot)
+    {
+        var worn = StyleShop.Worn(slot);
+        for (var i = 0; i < m_items.Count; i++)
+            if (m_items[i].Style == worn) return m_items[i].m_button;
+        return null;
+    }
+}
