@@ -132,4 +132,21 @@ public sealed class CanvasHelperScreenChangeTests : Support.UiWorld
         Assert.Equal(0, m_resolutionEvents);
         Assert.Equal(new Vector2(0.25f, 0.25f), safeArea.AnchorMin);
     }
+
+    // A world-space canvas is fitted to its own pixel rectangle, never to the screen's; off screen it has none.
+    [Fact]
+    public void SafeAreaChange_OnAWorldSpaceCanvasOffScreen_IsNotFittedToTheScreen()
+    {
+        World.Screen.IsHandheld = true;
+        var helper = Make("Tag", children: "SafeArea");
+        helper.GetComponent<Canvas>()!.RenderMode = RenderMode.WorldSpace;
+        var safeArea = helper.Transform.GetChild(0).GameObject.GetRectTransform()!;
+        Host.Step();
+        var before = (safeArea.AnchorMin, safeArea.AnchorMax);
+
+        World.Screen.SafeArea = new Rect(0f, 96f, 540f, 768f);
+        Host.Step();
+
+        Assert.Equal(before, (safeArea.AnchorMin, safeArea.AnchorMax));
+    }
 }
