@@ -186,8 +186,12 @@ public sealed class ComponentEdgeTests : WorldFixture
     {
         public int Starts;
         public int Updates;
+        public bool Shy = true;
 
-        protected override void OnEnable() => Enabled = false;
+        protected override void OnEnable()
+        {
+            if (Shy) Enabled = false;
+        }
 
         protected override void Start() => Starts++;
 
@@ -202,6 +206,27 @@ public sealed class ComponentEdgeTests : WorldFixture
         Host.RunFrames(3);
 
         Assert.Equal((0, 0), (component.Starts, component.Updates));
+        Assert.False(component.Enabled);
+    }
+
+    [Fact]
+    public void StartedThenSwitchingItselfOffInOnEnable_GetsNoMoreUpdates()
+    {
+        var holder = new GameObject("Shy");
+        holder.SetActive(false);
+        var component = holder.AddComponent<OffInOnEnable>();
+        component.Shy = false;
+        holder.SetActive(true);
+        Host.Step();
+        component.Enabled = false;
+        component.Shy = true;
+
+        component.Enabled = true;
+        var updates = component.Updates;
+        Host.RunFrames(3);
+
+        Assert.Equal(1, component.Starts);
+        Assert.Equal(updates, component.Updates);
         Assert.False(component.Enabled);
     }
 
