@@ -10,13 +10,16 @@ namespace FreezeDash;
 /// <summary>Boots the game without a window, taps the start window, and says how far the race got.</summary>
 internal static class GameRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides)
+    /// <summary>The headless frame step unless --fixed-step says otherwise.</summary>
+    public const float DefaultStep = 1f / 60f;
+
+    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides, float? fixedStep = null)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
         SettingOverrides.Apply(world, overrides);
         GameContent.Boot(world);
-        var host = new HeadlessHost(world, 1f / 60f);
-        Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames.");
+        var host = new HeadlessHost(world, fixedStep ?? DefaultStep);
+        Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames of {host.TimeStep:0.####} s.");
         var tapped = false;
         for (var i = 0; i < frames; i++)
         {
@@ -64,7 +67,7 @@ internal static class GameRun
     /// A bot plays <paramref name="races"/> races back to back and the run ends with a one-line summary.
     /// Without a profile folder it plays on a fresh one (so the first-launch windows show), deleted after.
     /// </summary>
-    public static int Autoplay(int races, int? seed, string? profileFolder)
+    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null)
     {
         var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
         var runSeed = seed ?? Environment.TickCount;
@@ -77,6 +80,9 @@ internal static class GameRun
                 Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}.");
                 var soak = new SoakRun(world, runSeed, new SoakOptions
                 {
+                    // A fixed step replaces the bot's random frame times.
+                    MinFrameSeconds = fixedStep ?? new SoakOptions().MinFrameSeconds,
+                    MaxFrameSeconds = fixedStep ?? new SoakOptions().MaxFrameSeconds,
                     RaceEnded = (race, census, heap) =>
                     {
                         if (race % 100 == 0) Log.Info($"[Autoplay] - {race} races; at the start of the last: {census}, heap {heap / 1048576.0:0.0} MB");

@@ -11,19 +11,19 @@ public static class Program
     {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter toggles it)" };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
-        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the random generator, for a reproducible run" };
+        var seed = NumberOption.Whole("--seed", "N", "Seed of the random generator, for a reproducible run");
         var profile = new Option<string?>("--profile") { HelpName = "DIR", Description = "Folder of the preference file" };
         var mute = new Option<bool>("--mute") { Description = "Open no audio device" };
         var headless = new Option<bool>("--headless") { Description = "No window: run the engine only and report" };
-        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames (headless default: 180)" };
+        var frames = NumberOption.Whole("--frames", "N", "Quit after this many frames (headless default: 180)");
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write the last frame to this PNG file" };
         var logLevel = new Option<string>("--log-level") { Description = "Least severe log lines shown", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
-        var bench = new Option<int?>("--bench-render") { HelpName = "N", Description = "Draw N runner-sized figures and print frame-time percentiles" };
+        var bench = NumberOption.Whole("--bench-render", "N", "Draw N runner-sized figures and print frame-time percentiles");
         var sample = new Option<bool>("--sample") { Description = "Show the engine's sample world instead of the game" };
-        var fixedStep = new Option<float?>("--fixed-step") { HelpName = "SECONDS", Description = "Step the game by this time each frame, for reproducible runs and screenshots" };
-        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, name, rank, progress, popup, pause, settings, style or drag" };
-        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "name", "rank", "progress", "popup", "pause", "settings", "style", "drag");
+        var fixedStep = NumberOption.Seconds("--fixed-step", "SECONDS", "Step the game by this time each frame, for reproducible runs and screenshots");
+        var demo = new Option<string?>("--demo") { HelpName = "MOMENT", Description = "A bot plays the window to a moment and ends the run there: start, count, freeze, win, lose, name, rank, progress, popup, pause, settings, style or drag" };
+        demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "lose", "name", "rank", "progress", "popup", "pause", "settings", "style", "drag");
         var demoKey = new Option<string?>("--demo-key") { HelpName = "KEY", Description = "With --demo: the bot taps this key once at its moment: space, f2 or f3" };
         demoKey.AcceptOnlyFromAmong("space", "f2", "f3");
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame-rate window in the race from the start (F3 toggles it)" };
@@ -34,9 +34,9 @@ public static class Program
             Arity = ArgumentArity.ZeroOrMore,
         };
         var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
-        var autoplay = new Option<int?>("--autoplay") { HelpName = "N", Description = "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line" };
+        var autoplay = NumberOption.Whole("--autoplay", "N", "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line");
         var frameStats = new Option<bool>("--frame-stats") { Description = "At exit, print the wall-clock frame times (p50, p95, p99), draw calls and managed bytes per frame after the first second" };
-        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Cap the frame rate (0: no cap beyond vsync)" };
+        var maxFps = NumberOption.Whole("--max-fps", "N", "Cap the frame rate (0: no cap beyond vsync)");
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
@@ -100,11 +100,13 @@ public static class Program
                     return 2;
                 }
 
-                return GameRun.Autoplay(races, options.Seed, options.Profile);
+                return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep);
             }
 
             if (options.Headless)
-                return options.Sample ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile) : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides);
+                return options.Sample
+                    ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep)
+                    : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, options.FixedStep);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();
@@ -118,6 +120,12 @@ public static class Program
         var width = options.Width;
         var height = options.Height;
         if (size is not null && !LaunchOptions.TryParseSize(size, out width, out height, out error)) return false;
+        if (profile is not null && profile.Contains('\0', StringComparison.Ordinal))
+        {
+            error = "--profile takes a folder path; this one holds a NUL character";
+            return false;
+        }
+
         if (frames is < 0)
         {
             error = "--frames must be 0 or more";
@@ -156,7 +164,10 @@ public static class Program
 
         options = new LaunchOptions
         {
-            Fullscreen = fullscreen, Width = width, Height = height, Seed = seed, Profile = profile, Mute = mute,
+            // A folder named on the command line is taken from where the game was started; an empty one is
+            // left as it is, for the preference store to refuse.
+            Fullscreen = fullscreen, Width = width, Height = height, Seed = seed,
+            Profile = string.IsNullOrWhiteSpace(profile) ? profile : Path.GetFullPath(profile), Mute = mute,
             Headless = headless, Frames = frames, Screenshot = screenshot, BenchFigures = bench ?? 0, FrameCap = maxFps ?? 0, Sample = sample,
             FixedStep = fixedStep,
             Demo = demo is null ? null : Enum.Parse<Demo.DemoMode>(demo, ignoreCase: true),

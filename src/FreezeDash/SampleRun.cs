@@ -6,13 +6,13 @@ namespace FreezeDash;
 /// <summary>Runs the sample scene without a window and says what happened.</summary>
 internal static class SampleRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder)
+    public static int Run(int frames, int? seed, string? profileFolder, float? fixedStep = null)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
         SampleScene.Register(world);
         var keeper = new GameObject("Keeper").AddComponent<SampleScene.Keeper>();
         world.Scenes.LoadScene(SampleScene.Name);
-        var host = new HeadlessHost(world, 1f / 60f);
+        var host = new HeadlessHost(world, fixedStep ?? GameRun.DefaultStep);
 
         Log.Info($"Freeze Dash (headless): running the sample scene for {frames} frames; the window comes later.");
         host.RunFrames(frames / 2);

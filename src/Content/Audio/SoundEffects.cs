@@ -53,13 +53,18 @@ public static class SoundEffects
             .Tone(Wave.Sine, 0f, 0.2f, 260f, 90f, 0.15f, attack: 0.005f, sustain: 0.6f, release: 0.06f)
             .Render();
 
-    /// <summary>A cartoon bonk: a pitched knock with a noise crack.</summary>
+    /// <summary>
+    /// A knock-down: a cartoon bonk (a pitched knock with a noise crack) and a springy rising "boing" after it,
+    /// so it never sounds like a catch's falling buzz.
+    /// </summary>
     public static float[] Hit() =>
-        new Synth(0.3f)
+        new Synth(0.5f)
             .Tone(Wave.Sine, 0f, 0.25f, 220f, 70f, 1f, attack: 0.001f, decay: 0.1f, sustain: 0.2f, release: 0.1f)
             .Tone(Wave.Noise, 0f, 0.06f, 1f, 1f, 0.5f, attack: 0.001f, decay: 0.03f, sustain: 0.2f, release: 0.02f)
+            .Tone(Wave.Triangle, 0.12f, 0.34f, 260f, 620f, 0.4f, attack: 0.01f, decay: 0.08f, sustain: 0.6f, release: 0.12f)
             .Render();
 
+    /// <summary>A weapon picked up: two bright rising blips.</summary>
     public static float[] Pickup() =>
         new Synth(0.3f)
             .Tone(Wave.Square, 0f, 0.1f, 660f, 660f, 0.35f, duty: 0.25f)

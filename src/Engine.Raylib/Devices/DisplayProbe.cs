@@ -9,9 +9,13 @@ namespace FreezeDash.Engine.Raylib.Devices;
 internal static class DisplayProbe
 {
     /// <summary>Whether a display answers; <paramref name="problem"/> says why not.</summary>
-    public static bool CanOpenWindow(out string problem)
+    public static bool CanOpenWindow(out string problem) => CanOpenWindow(out problem, out _);
+
+    /// <summary>As <see cref="CanOpenWindow(out string)"/>, with the size of the display's screen when it could be asked (else 0 x 0).</summary>
+    public static bool CanOpenWindow(out string problem, out (int Width, int Height) screen)
     {
         problem = string.Empty;
+        screen = (0, 0);
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -24,7 +28,7 @@ internal static class DisplayProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
         try
         {
-            return TryOpen(x11, display, out problem);
+            return TryOpen(x11, display, out problem, out screen);
         }
         finally
         {
@@ -32,9 +36,10 @@ internal static class DisplayProbe
         }
     }
 
-    private static unsafe bool TryOpen(IntPtr x11, string display, out string problem)
+    private static unsafe bool TryOpen(IntPtr x11, string display, out string problem, out (int Width, int Height) screen)
     {
         problem = string.Empty;
+        screen = (0, 0);
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
             return true;
         var openDisplay = (delegate* unmanaged<IntPtr, IntPtr>)open;
@@ -49,6 +54,7 @@ internal static class DisplayProbe
                 return false;
             }
 
+            screen = ScreenSize(x11, connection);
             closeDisplay(connection);
             return true;
         }
@@ -56,5 +62,15 @@ internal static class DisplayProbe
         {
             Marshal.FreeHGlobal(name);
         }
+    }
+
+    private static unsafe (int Width, int Height) ScreenSize(IntPtr x11, IntPtr connection)
+    {
+        if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
+            return (0, 0);
+        var number = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(connection);
+        return (((delegate* unmanaged<IntPtr, int, int>)width)(connection, number), ((delegate* unmanaged<IntPtr, int, int>)height)(connection, number));
     }
 }

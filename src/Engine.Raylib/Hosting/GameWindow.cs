@@ -101,7 +101,7 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        if (!DisplayProbe.CanOpenWindow(out var problem, out var screen))
         {
             Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
             return false;
@@ -111,7 +111,8 @@ public sealed partial class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(WindowOptions.MinimumWidth, Options.Width), Math.Max(WindowOptions.MinimumHeight, Options.Height), Options.Title);
+        var (width, height) = FitDisplay(Options.Width, Options.Height, screen);
+        Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
@@ -136,6 +137,23 @@ public sealed partial class GameWindow : IDisposable
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
         return true;
+    }
+
+    /// <summary>
+    /// The window's size: at least the smallest window, and no larger than the display (a window far
+    /// larger than the screen took the X server down with it); each change is said.
+    /// </summary>
+    internal static (int Width, int Height) FitDisplay(int width, int height, (int Width, int Height) screen)
+    {
+        var fitted = (Width: Math.Max(WindowOptions.MinimumWidth, width), Height: Math.Max(WindowOptions.MinimumHeight, height));
+        if (fitted != (width, height))
+            Log.Warning($"[GameWindow] - a window of {width} x {height} is below the smallest, {WindowOptions.MinimumWidth} x {WindowOptions.MinimumHeight}; opening {fitted.Width} x {fitted.Height}");
+        if (screen.Width <= 0 || screen.Height <= 0 || (fitted.Width <= screen.Width && fitted.Height <= screen.Height)) return fitted;
+        // Scaled down as a whole, so the window keeps its shape.
+        var scale = Math.Min((float)screen.Width / fitted.Width, (float)screen.Height / fitted.Height);
+        var shrunk = (Width: Math.Max(WindowOptions.MinimumWidth, (int)(fitted.Width * scale)), Height: Math.Max(WindowOptions.MinimumHeight, (int)(fitted.Height * scale)));
+        Log.Warning($"[GameWindow] - a window of {fitted.Width} x {fitted.Height} does not fit the {screen.Width} x {screen.Height} display; opening {shrunk.Width} x {shrunk.Height}");
+        return shrunk;
     }
 
     /// <summary>Waits for the world being built while the window opened (<see cref="WindowOptions.WorldReady"/>); false if that failed.</summary>

@@ -63,7 +63,7 @@ internal sealed class FallbackFonts : IDisposable
         for (var d = 0; d < m_dirty.Count; d++)
         {
             var entry = m_dirty[d];
-            var face = FontFace.Load(entry.File, UiFonts.BakeSize, entry.Codepoints.ToArray());
+            var face = FontFace.Load(entry.File, UiFonts.BakeSize, WithFiller(entry.Codepoints));
             entry.Face?.Dispose();
             entry.Face = face;
             if (face is null) Log.Warning($"[UiFonts] - the fallback font \"{entry.File}\" did not load; its characters show as boxes");
@@ -75,6 +75,19 @@ internal sealed class FallbackFonts : IDisposable
         }
 
         m_dirty.Clear();
+    }
+
+    /// <summary>
+    /// The characters to bake, padded with the file's own letters and digits: Raylib sizes an atlas from the
+    /// glyphs' total width, and for a handful of big glyphs (Chinese) its guess is too small to pack them all.
+    /// </summary>
+    private static int[] WithFiller(List<int> wanted)
+    {
+        var all = new List<int>(wanted.Count + 62);
+        all.AddRange(wanted);
+        for (var c = '0'; c <= 'z'; c++)
+            if (char.IsLetterOrDigit(c) && !wanted.Contains(c)) all.Add(c);
+        return all.ToArray();
     }
 
     public void Dispose()

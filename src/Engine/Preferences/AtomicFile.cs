@@ -12,11 +12,45 @@ public static partial class AtomicFile
 {
     public static string BackupPathOf(string path) => path + ".bak";
 
+    /// <summary>How the temporary files of a save of <paramref name="fileName"/> (and of its backup) begin.</summary>
+    public static string TemporaryPrefix(string fileName) => "." + fileName + ".";
+
+    /// <summary>
+    /// Whether a file is a temporary of a save of <paramref name="fileName"/> whose process is gone:
+    /// ".NAME.PID.GUID.tmp" or ".NAME.bak.PID.GUID.tmp".
+    /// </summary>
+    public static bool IsStaleTemporary(string name, string fileName)
+    {
+        var prefix = TemporaryPrefix(fileName);
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var parts = name[prefix.Length..^".tmp".Length].Split('.');
+        if (parts.Length is < 2 or > 3 || (parts.Length == 3 && parts[0] != "bak")) return false;
+        if (!int.TryParse(parts[^2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) return false;
+        return pid != Environment.ProcessId && !IsRunning(pid);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     public static void WriteAllText(string path, string content, bool keepBackup = true)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temporary = TemporaryPath(folder, Path.GetFileName(path));
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -36,9 +70,13 @@ public static partial class AtomicFile
         }
     }
 
+    /// <summary>Named after the process, so a later start can tell a killed save's leftover from a live one.</summary>
+    private static string TemporaryPath(string folder, string fileName) =>
+        Path.Combine(folder, $"{TemporaryPrefix(fileName)}{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+
     private static void CopyDurably(string source, string destination, string folder)
     {
-        var temporary = destination + ".tmp";
+        var temporary = TemporaryPath(folder, Path.GetFileName(destination));
         using (var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read))
         using (var output = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {

@@ -47,8 +47,12 @@ internal static class PreferenceFormat
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Reads a whole file; any fault in it throws, so a half-read file is never used.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(string text)
+    /// <summary>
+    /// Reads a whole file. A file that is not a "values" object throws, so a half-read file is never used;
+    /// a single entry that cannot be read is left out and named in <paramref name="badEntries"/>, so one
+    /// bad value does not cost every other key.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Parse(string text, List<(string Key, string Reason)> badEntries)
     {
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
@@ -59,22 +63,63 @@ internal static class PreferenceFormat
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var entry in values.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
-                throw new FormatException($"preference \"{entry.Name}\" is not an object");
-            using var members = entry.Value.EnumerateObject();
-            if (!members.MoveNext()) throw new FormatException($"preference \"{entry.Name}\" has no value");
-            var member = members.Current;
-            result[entry.Name] = member.Name switch
+            // A key given twice takes its last value, good or bad.
+            badEntries.RemoveAll(bad => bad.Key == entry.Name);
+            if (TryEntry(entry, out var value, out var reason)) result[entry.Name] = value;
+            else
             {
-                "int" => new PreferenceValue(PreferenceKind.Int, member.Value.GetInt32(), 0f, null),
-                "float" => new PreferenceValue(PreferenceKind.Float, 0, ReadFloat(member.Value), null),
-                "string" => new PreferenceValue(PreferenceKind.String, 0, 0f, member.Value.GetString() ?? string.Empty),
-                _ => throw new FormatException($"preference \"{entry.Name}\" has an unknown kind \"{member.Name}\""),
-            };
+                result.Remove(entry.Name);
+                badEntries.Add((entry.Name, reason));
+            }
         }
 
         return result;
     }
+
+    private static bool TryEntry(JsonProperty entry, out PreferenceValue value, out string reason)
+    {
+        value = default;
+        reason = string.Empty;
+        if (entry.Value.ValueKind != JsonValueKind.Object)
+        {
+            reason = "is not an object";
+            return false;
+        }
+
+        using var members = entry.Value.EnumerateObject();
+        if (!members.MoveNext())
+        {
+            reason = "has no value";
+            return false;
+        }
+
+        var member = members.Current;
+        try
+        {
+            switch (member.Name)
+            {
+                case "int":
+                    value = new PreferenceValue(PreferenceKind.Int, member.Value.GetInt32(), 0f, null);
+                    return true;
+                case "float":
+                    value = new PreferenceValue(PreferenceKind.Float, 0, ReadFloat(member.Value), null);
+                    return true;
+                case "string":
+                    value = new PreferenceValue(PreferenceKind.String, 0, 0f, member.Value.GetString() ?? string.Empty);
+                    return true;
+                default:
+                    reason = $"has an unknown kind \"{member.Name}\"";
+                    return false;
+            }
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException)
+        {
+            reason = $"holds {member.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(member.Value.GetRawText())}, not a {member.Name}";
+            return false;
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
 
     private static float ReadFloat(JsonElement element) => element.ValueKind == JsonValueKind.String
         ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)

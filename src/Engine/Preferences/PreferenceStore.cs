@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace FreezeDash.Engine;
 
@@ -9,33 +6,42 @@ namespace FreezeDash.Engine;
 /// folder. It is read on first use; <see cref="Save"/> writes it atomically and keeps the previous file
 /// as a backup. An unreadable file is moved aside with a warning, and the backup or the defaults are used.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     private const int FormatVersion = 1;
     private readonly Dictionary<string, PreferenceValue> m_values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_wrongKindWarned = new(StringComparer.Ordinal);
     private bool m_loaded;
 
     public PreferenceStore(string folder)
     {
-        Folder = folder;
-        FilePath = Path.Combine(folder, PreferencePaths.FileName);
+        Folder = folder ?? string.Empty;
+        FilePath = Path.Combine(Folder, PreferencePaths.FileName);
+        // A relative folder would put the profile wherever the game happened to be started.
+        if (Path.IsPathFullyQualified(Folder)) return;
+        IsWithoutFile = true;
+        Log.Error($"[Preferences] - the profile folder \"{Folder}\" is not an absolute path (is HOME set? --profile takes a folder); " +
+                  "the game plays without saving");
     }
 
     public string Folder { get; }
 
     public string FilePath { get; }
 
+    /// <summary>Whether the store was given no usable folder: it keeps values in memory and never reads or writes a file.</summary>
+    public bool IsWithoutFile { get; }
+
     /// <summary>Whether something changed since the last load or save.</summary>
     public bool IsDirty { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is { Kind: PreferenceKind.Int } value ? value.Int : defaultValue;
+        Find(key, PreferenceKind.Int) is { } value ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key) is { Kind: PreferenceKind.Float } value ? value.Float : defaultValue;
+        Find(key, PreferenceKind.Float) is { } value ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Find(key) is { Kind: PreferenceKind.String } value ? value.String! : defaultValue;
+        Find(key, PreferenceKind.String) is { } value ? value.String! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new PreferenceValue(PreferenceKind.Int, value, 0f, null));
 
@@ -47,7 +53,7 @@ public sealed class PreferenceStore
     public bool HasKey(string key)
     {
         EnsureLoaded();
-        return m_values.ContainsKey(key);
+        return key is not null && m_values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
@@ -68,6 +74,7 @@ public sealed class PreferenceStore
     public bool Save()
     {
         EnsureLoaded();
+        if (IsWithoutFile) return false; // said once, when the store was made
         try
         {
             AtomicFile.WriteAllText(FilePath, Serialize());
@@ -89,11 +96,18 @@ public sealed class PreferenceStore
         IsDirty = false;
     }
 
-    private PreferenceValue? Find(string key)
+    /// <summary>The value of a key if it holds the wanted kind; a key of another kind reads as absent, said once per key.</summary>
+    private PreferenceValue? Find(string key, PreferenceKind kind)
     {
         EnsureLoaded();
-        return m_values.TryGetValue(key, out var value) ? value : null;
+        if (key is null || !m_values.TryGetValue(key, out var value)) return null;
+        if (value.Kind == kind) return value;
+        if (m_wrongKindWarned.Add(key))
+            Log.Warning($"[Preferences] - \"{key}\" holds a {Name(value.Kind)}, not a {Name(kind)}; the default is used");
+        return null;
     }
+
+    private static string Name(PreferenceKind kind) => kind.ToString().ToLowerInvariant();
 
     private void Set(string key, PreferenceValue value)
     {
@@ -126,66 +140,6 @@ public sealed class PreferenceStore
         }
 
         return false;
-    }
-
-    private void EnsureLoaded()
-    {
-        if (m_loaded) return;
-        m_loaded = true;
-        if (TryRead(FilePath, out var values))
-        {
-            Fill(values);
-            return;
-        }
-
-        var backup = AtomicFile.BackupPathOf(FilePath);
-        if (File.Exists(FilePath)) MoveAside(FilePath);
-        else if (!File.Exists(backup)) return; // first run: nothing to read
-        if (TryRead(backup, out values))
-        {
-            Log.Warning($"[Preferences] - using the backup \"{backup}\"");
-            Fill(values);
-        }
-        else
-        {
-            Log.Warning("[Preferences] - no readable preferences; starting from the defaults");
-        }
-    }
-
-    private void Fill(Dictionary<string, PreferenceValue> values)
-    {
-        foreach (var (key, value) in values) m_values[key] = value;
-    }
-
-    private static bool TryRead(string path, out Dictionary<string, PreferenceValue> values)
-    {
-        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return false;
-        try
-        {
-            values = PreferenceFormat.Parse(File.ReadAllText(path, Encoding.UTF8));
-            return true;
-        }
-        catch (Exception exception) when (exception is JsonException or FormatException or IOException
-                                              or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Warning($"[Preferences] - \"{path}\" is unreadable: {exception.Message}");
-            return false;
-        }
-    }
-
-    private static void MoveAside(string path)
-    {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Log.Warning($"[Preferences] - moved the unreadable file to \"{aside}\"");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[Preferences] - could not move \"{path}\" aside: {exception.Message}");
-        }
     }
 
     private string Serialize() => PreferenceFormat.Write(m_values, FormatVersion);

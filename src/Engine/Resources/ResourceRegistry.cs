@@ -16,6 +16,9 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, TextAsset> m_texts = new(StringComparer.Ordinal);
     private Dictionary<string, string>? m_textFiles;
 
+    /// <summary>Largest text file read as a resource.</summary>
+    public const long MaxTextFileBytes = 16L * 1024 * 1024;
+
     internal ResourceRegistry(World world, string? folder)
     {
         m_world = world;
@@ -102,6 +105,14 @@ public sealed class ResourceRegistry
         if (!TextFiles().TryGetValue(key, out var file)) return null;
         try
         {
+            // Every loader bounds its own text; this keeps a stray huge file from being read into memory at all.
+            var length = new FileInfo(file).Length;
+            if (length > MaxTextFileBytes)
+            {
+                Log.Error($"[Resources] - \"{file}\" is {length} bytes, more than the {MaxTextFileBytes} a text resource may be; it is not read");
+                return null;
+            }
+
             text = new TextAsset(key, File.ReadAllText(file), file);
         }
         catch (IOException exception)

@@ -27,6 +27,8 @@ public static partial class CsvConverter
             return Array.Empty<string>();
         }
 
+        if (IsTooLong(csvData)) return Array.Empty<string>();
+
         return SerializeCSVParameter(csvData.Text);
     }
 
@@ -39,10 +41,19 @@ public static partial class CsvConverter
             return Array.Empty<string[]>();
         }
 
+        if (IsTooLong(csvData)) return Array.Empty<string[]>();
+
         var lines = csvData.Text.Replace("\n", string.Empty, StringComparison.Ordinal).Split('\r');
         var rows = new string[lines.Length - 1][];
         for (var k = 0; k < rows.Length; k++) rows[k] = lines[k + 1].Split(',');
         return rows;
+    }
+
+    private static bool IsTooLong(TextAsset csvData)
+    {
+        if (csvData.Text.Length <= MaxTextChars) return false;
+        Log.Error($"[CsvConverter] - \"{csvData.Name}\" is {csvData.Text.Length} characters long, more than the {MaxTextChars} a table may be; it is not read");
+        return true;
     }
 
     private static T ConvertPiece<T>(string piece, int index)

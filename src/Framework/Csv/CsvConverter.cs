@@ -10,8 +10,11 @@ public static partial class CsvConverter
 {
     private static readonly Dictionary<string, CsvDataInfo> m_csvDatas = new();
 
+    /// <summary>Longest table text read: a game's tables are kilobytes; a huge text would stall the caller.</summary>
+    public const int MaxTextChars = 4 * 1024 * 1024;
+
     /// <summary>Parses a table and registers it under <paramref name="fileName"/>, replacing an earlier one.</summary>
-    /// <exception cref="CsvFormatException">A header cell without "/", or a row longer than the header; nothing is registered.</exception>
+    /// <exception cref="CsvFormatException">A header cell without "/", a row longer than the header, or a text over <see cref="MaxTextChars"/>; nothing is registered.</exception>
     public static Dictionary<string, Dictionary<string, string>> GetCsvDatas(string fileName, string csvTxt)
     {
         if (fileName is null)
@@ -20,6 +23,8 @@ public static partial class CsvConverter
             return new Dictionary<string, Dictionary<string, string>>();
         }
 
+        if (csvTxt is { Length: > MaxTextChars })
+            throw new CsvFormatException($"table \"{fileName}\" is {csvTxt.Length} characters long, more than the {MaxTextChars} a table may be", -1, -1);
         var records = ReadCSV(csvTxt ?? string.Empty, ',');
         var table = new CsvDataInfo();
         if (records.Count > 0)

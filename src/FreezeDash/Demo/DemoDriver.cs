@@ -105,6 +105,10 @@ internal sealed partial class DemoDriver : WindowLayer
                 Steer(input, centre, manager.State == GameState.Play);
                 MarkMoment(world, PlayerController.Instance is { IsDied: true });
                 break;
+            case DemoMode.Lose:
+                Steer(input, centre, manager.State == GameState.Play);
+                MarkMoment(world, manager.State == GameState.Failed);
+                break;
             case DemoMode.Win:
                 Steer(input, centre, manager.State == GameState.Play && counting);
                 MarkMoment(world, manager.State == GameState.Finish);

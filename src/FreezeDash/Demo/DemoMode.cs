@@ -11,6 +11,8 @@ internal enum DemoMode
     Freeze,
     /// <summary>Runs only during counts, to the finish window.</summary>
     Win,
+    /// <summary>Runs into the first freeze and ends on the lose window, after the camera's push.</summary>
+    Lose,
     /// <summary>A first launch: the name entry, with a name typed into it.</summary>
     Name,
     /// <summary>Wins, presses the finish window's button and ends on the ranking.</summary>

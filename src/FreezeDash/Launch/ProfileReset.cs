@@ -3,21 +3,29 @@ using FreezeDash.Engine;
 namespace FreezeDash.Launch;
 
 /// <summary>
-/// --reset-profile: deletes the stored profile (the preference file, its backup and any unreadable copies
-/// moved aside), saying on the console what it removed, so the game then starts like a first launch.
+/// --reset-profile: deletes the stored profile (the preference file, its backup, any unreadable copies
+/// moved aside and the temporary files of saves a kill cut short), saying on the console what it removed,
+/// so the game then starts like a first launch.
 /// </summary>
 internal static class ProfileReset
 {
     public static void Run(string? profileFolder)
     {
-        var folder = Path.GetFullPath(profileFolder ?? PreferencePaths.DefaultFolder());
+        var folder = profileFolder ?? PreferencePaths.DefaultFolder();
+        if (!Path.IsPathFullyQualified(folder))
+        {
+            // Resolved against wherever the game was started, it could delete someone else's files.
+            Log.Error($"[ProfileReset] - the profile folder \"{folder}\" is not an absolute path: nothing to reset");
+            return;
+        }
+
         if (!Directory.Exists(folder))
         {
             Log.Info($"[ProfileReset] - no profile at \"{folder}\": nothing to remove");
             return;
         }
 
-        var removed = 0;
+        var removed = PreferenceStore.RemoveStaleTemporaries(folder).Count;
         foreach (var path in Directory.EnumerateFiles(folder, PreferencePaths.FileName + "*"))
         {
             if (!IsProfileFile(Path.GetFileName(path))) continue;

@@ -13,6 +13,9 @@ namespace FreezeDash.Game.Race;
 /// </summary>
 public sealed partial class PlayerController : BasePlayer
 {
+    /// <summary>Seconds from the catch to the burst that ends the race.</summary>
+    public const float CaughtDelay = 0.2f;
+
     private static PlayerController? m_instance;
 
     public float m_initSpeed = 6f;
@@ -60,8 +63,9 @@ public sealed partial class PlayerController : BasePlayer
         m_isDied = true;
         base.OnDetect();
         EnableOutline(true);
+        MainCamera.Instance?.PushTowards(Transform);
         m_onCaughtDelay ??= OnCaughtDelayEnd;
-        Delay(0.2f, m_onCaughtDelay);
+        Delay(CaughtDelay, m_onCaughtDelay);
     }
 
     public override void EnterFinishLine()

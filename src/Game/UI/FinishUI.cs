@@ -12,6 +12,9 @@ namespace FreezeDash.Game.UI;
 /// <summary>The end-of-race window: a panel drops in with the outcome, then the continue button asks for the next race.</summary>
 public sealed class FinishUI : UIWindow
 {
+    /// <summary>Why a race is lost: the only way to lose is to be caught moving.</summary>
+    public const string LoseReason = "You moved!";
+
     public Image? m_mainWinBg;
     public Transform? m_mainWinInitTrans;
     public TextLabel? m_mainWinTxt;
@@ -21,6 +24,8 @@ public sealed class FinishUI : UIWindow
     public Button? m_clickContinue;
     public Sprite? m_winBg;
     public Sprite? m_loseBg;
+    /// <summary>The line under "Oops.." that says why the race was lost; hidden on a win.</summary>
+    public TextLabel? m_loseReasonTxt;
     /// <summary>The stored coin total, counted up alongside the race's coins.</summary>
     public TextLabel? m_coinTotalTxt;
     private int m_currentCoinVale;
@@ -54,6 +59,12 @@ public sealed class FinishUI : UIWindow
         m_victoryEffect?.SetActive(false);
         if (m_coinTxt is not null) m_coinTxt.Text = m_currentCoinVale.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (m_mainWinTxt is not null) m_mainWinTxt.Text = isWin ? "You Win" : "Oops..";
+        if (m_loseReasonTxt is not null)
+        {
+            m_loseReasonTxt.Text = isWin ? string.Empty : LoseReason;
+            m_loseReasonTxt.GameObject.SetActive(!isWin);
+        }
+
         if (m_mainWinBg is null) return;
         var panel = m_mainWinBg.Transform;
         Tween.Kill(panel);

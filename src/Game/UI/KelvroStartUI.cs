@@ -6,16 +6,47 @@ using OXA.Event;
 
 namespace FreezeDash.Game.UI;
 
-/// <summary>The name-entry screen: edits the player's stored name, then its start button asks for the race.</summary>
+/// <summary>
+/// The name-entry screen: edits the player's stored name and flag (arrows either side of the flag step
+/// through the game's flags), then its start button asks for the race.
+/// </summary>
 public sealed class KelvroStartUI : Behaviour
 {
     public const int MaxNameLength = RunnerName.MaxLength;
 
     public InputField? m_nameInput;
+    /// <summary>The player's flag: the picked one, or the locale's until they pick.</summary>
+    public Image? m_flagImg;
 
     protected override void Awake() => UpdateUI();
 
-    public void UpdateUI() => m_nameInput?.SetTextWithoutNotify(Singleton<PlayerDataMgr>.Instance.Name);
+    public void UpdateUI()
+    {
+        m_nameInput?.SetTextWithoutNotify(Singleton<PlayerDataMgr>.Instance.Name);
+        UpdateFlag();
+    }
+
+    public void OnNextFlag() => StepFlag(1);
+
+    public void OnPreviousFlag() => StepFlag(-1);
+
+    private void StepFlag(int step)
+    {
+        var data = Singleton<PlayerDataMgr>.Instance;
+        var codes = PlayerNameMgr.FlagCodes;
+        var index = 0;
+        for (var i = 0; i < codes.Count; i++)
+            if (codes[i] == data.Flag) index = i;
+        data.PickedFlag = codes[(index + step + codes.Count) % codes.Count];
+        UpdateFlag();
+    }
+
+    private void UpdateFlag()
+    {
+        if (m_flagImg is null) return;
+        m_flagImg.Sprite = Singleton<PlayerNameMgr>.Instance.FlagSprite(Singleton<PlayerDataMgr>.Instance.Flag);
+        m_flagImg.Enabled = m_flagImg.Sprite is not null;
+    }
 
     public void OnChangeName()
     {

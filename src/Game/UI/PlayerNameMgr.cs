@@ -8,10 +8,16 @@ public sealed class PlayerNameMgr : Behaviour
 {
     public const string NameListResource = "RandomName";
 
+    /// <summary>Longest name list read: the shipped one is under a kilobyte.</summary>
+    public const int MaxNameListChars = 256 * 1024;
+
     private static readonly char[] s_trimmed = { '\n', ' ', '\t', '\r' };
 
     private string[]? m_aiNames;
-    private readonly List<string> m_flags = new() { "ame", "deu", "eng", "fra", "ita", "jpn", "pra", "rou", "swe", "tha", "twn" };
+    /// <summary>Every flag code the game has a picture for, in the order the name window offers them.</summary>
+    public static readonly IReadOnlyList<string> FlagCodes = new[] { "ame", "deu", "eng", "fra", "ita", "jpn", "pra", "rou", "swe", "tha", "twn" };
+
+    private readonly List<string> m_flags = new(FlagCodes);
 
     public IReadOnlyList<string> Flags => m_flags;
 
@@ -23,6 +29,12 @@ public sealed class PlayerNameMgr : Behaviour
         if (list is null)
         {
             Log.Error($"[PlayerNameMgr] - the name list \"{NameListResource}\" is missing; runners get no names");
+            return;
+        }
+
+        if (list.Text.Length > MaxNameListChars)
+        {
+            Log.Error($"[PlayerNameMgr] - the name list \"{NameListResource}\" is {list.Text.Length} characters long, more than the {MaxNameListChars} it may be; runners get no names");
             return;
         }
 
@@ -45,10 +57,58 @@ public sealed class PlayerNameMgr : Behaviour
         return names;
     }
 
-    /// <summary>One random flag picture; none (with a log line) when the atlas or the flag is missing.</summary>
-    public Sprite? PickRandomFlag()
+    /// <summary>
+    /// <paramref name="p_num"/> names that differ from each other and from <paramref name="reserved"/> (the
+    /// player's), compared as shown: trimmed, cut to the tag's length, letter case ignored. Each draws one
+    /// index, as <see cref="PickRandomNames"/> does; a blank or taken name gives way to the next free one in
+    /// the list. When the list runs out, names come back with a number ("Ada 2"). Unset entries when the
+    /// list is not loaded or holds no name at all.
+    /// </summary>
+    public string?[] PickUniqueNames(int p_num, string? reserved)
     {
-        var code = m_flags[GameRandom.Range(0, m_flags.Count)];
+        var names = new string?[Math.Max(0, p_num)];
+        if (m_aiNames is null || names.Length == 0) return names;
+        var used = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var own = RunnerName.Clean(reserved, string.Empty);
+        if (own.Length > 0) used.Add(own);
+        for (var i = 0; i < names.Length; i++) names[i] = FreeName(GameRandom.Range(0, m_aiNames.Length), used);
+        return names;
+    }
+
+    /// <summary>A name from the list that is not in <paramref name="used"/> (added to it); none when the list is not loaded or empty.</summary>
+    public string? FreeName(HashSet<string> used) => m_aiNames is { Length: > 0 } list ? FreeName(GameRandom.Range(0, list.Length), used) : null;
+
+    private string? FreeName(int start, HashSet<string> used)
+    {
+        var list = m_aiNames!;
+        for (var probe = 0; probe < list.Length; probe++)
+        {
+            var name = RunnerName.Clean(list[(start + probe) % list.Length].Trim(s_trimmed), string.Empty);
+            if (name.Length > 0 && used.Add(name)) return name;
+        }
+
+        // Every name is taken: the drawn one again, numbered.
+        for (var probe = 0; probe < list.Length; probe++)
+        {
+            var name = RunnerName.Clean(list[(start + probe) % list.Length].Trim(s_trimmed), string.Empty);
+            if (name.Length == 0) continue;
+            for (var number = 2; ; number++)
+            {
+                var suffix = string.Format(System.Globalization.CultureInfo.InvariantCulture, " {0}", number);
+                var numbered = RunnerName.Clean(name, name, RunnerName.MaxLength - suffix.Length) + suffix;
+                if (used.Add(numbered)) return numbered;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>One random flag picture; none (with a log line) when the atlas or the flag is missing.</summary>
+    public Sprite? PickRandomFlag() => FlagSprite(m_flags[GameRandom.Range(0, m_flags.Count)]);
+
+    /// <summary>The picture of one flag code; none (with a log line) when the atlas or the flag is missing.</summary>
+    public Sprite? FlagSprite(string code)
+    {
         var atlas = AtlasMgr.Instance?.FlagAtlas;
         if (atlas is null)
         {

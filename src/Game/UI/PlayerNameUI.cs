@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Race;
 using OXA;
@@ -13,17 +14,31 @@ public sealed class PlayerNameUI : Behaviour
 
     public void Init(string nameTxt)
     {
-        if (m_nameTxt is not null)
-        {
-            // Names may be typed by the player: show markup as typed.
-            m_nameTxt.RichText = false;
-            m_nameTxt.Text = nameTxt ?? string.Empty;
-        }
+        SetName(nameTxt);
+        ShowFlag(Singleton<PlayerNameMgr>.Instance.PickRandomFlag());
+    }
 
+    /// <summary>The player's own tag: the name and the flag they keep from race to race.</summary>
+    public void Init(string nameTxt, string flagCode)
+    {
+        SetName(nameTxt);
+        ShowFlag(Singleton<PlayerNameMgr>.Instance.FlagSprite(flagCode));
+    }
+
+    private void ShowFlag(Sprite? picture)
+    {
         if (m_flag is null) return;
-        m_flag.Sprite = Singleton<PlayerNameMgr>.Instance.PickRandomFlag();
+        m_flag.Sprite = picture;
         // A flag without a picture would draw as a blank box: the tag shows the name alone.
         m_flag.Enabled = m_flag.Sprite is not null;
+    }
+
+    private void SetName(string nameTxt)
+    {
+        if (m_nameTxt is null) return;
+        // Names may be typed by the player: show markup as typed.
+        m_nameTxt.RichText = false;
+        m_nameTxt.Text = nameTxt ?? string.Empty;
     }
 
     protected override void LateUpdate()

@@ -8,10 +8,11 @@ using OXA.Event;
 namespace FreezeDash.Game.UI;
 
 /// <summary>
-/// Names the race's runners as it opens: each computer runner's tag gets a name from the name list and a
-/// random flag, the player's tag the stored name (and follows it when the player renames).
+/// Names the race's runners as it opens: each computer runner's tag gets a name from the name list, none
+/// twice and none the player's, and a random flag; the player's tag the stored name and the player's own
+/// flag (and follows both when the player changes them).
 /// </summary>
-public sealed class RaceNameTags : Behaviour
+public sealed partial class RaceNameTags : Behaviour
 {
     public const string PlayerFallback = "You";
 
@@ -35,7 +36,7 @@ public sealed class RaceNameTags : Behaviour
     {
         var names = Singleton<PlayerNameMgr>.Instance;
         names.Init();
-        var picked = names.PickRandomNames(m_aiTags.Count);
+        var picked = names.PickUniqueNames(m_aiTags.Count, PlayerName());
         var numbered = 0;
         for (var i = 0; i < m_aiTags.Count; i++)
         {
@@ -47,7 +48,8 @@ public sealed class RaceNameTags : Behaviour
         }
 
         if (numbered > 0) Log.Warning($"[RaceNameTags] - {numbered} of {m_aiTags.Count} runners got no name from the list and are numbered");
-        m_playerTag?.Init(PlayerName());
+        m_playerTag?.Init(PlayerName(), Singleton<PlayerDataMgr>.Instance.Flag);
+        PrepareCrowd();
     }
 
     protected override void OnDestroy()
@@ -61,10 +63,26 @@ public sealed class RaceNameTags : Behaviour
 
     private static string PlayerName() => RunnerName.Clean(Singleton<PlayerDataMgr>.Instance.Name, PlayerFallback);
 
-    // Only the text changes: the player keeps the flag the race gave them.
     private EventResult? OnPlayerNameChange(object? payload)
     {
-        if (m_playerTag?.m_nameTxt is { } label && label.IsAlive) label.Text = PlayerName();
+        if (m_playerTag is null || m_playerTag.IsDestroyed) return null;
+        var name = PlayerName();
+        m_playerTag.Init(name, Singleton<PlayerDataMgr>.Instance.Flag);
+        RenameRivalCalled(name);
         return null;
+    }
+
+    /// <summary>A rival who wears the player's new name takes a free one, so no two tags read the same.</summary>
+    private void RenameRivalCalled(string name)
+    {
+        foreach (var tag in m_aiTags)
+        {
+            if (tag.m_nameTxt is not { } label || !string.Equals(label.Text, name, StringComparison.OrdinalIgnoreCase)) continue;
+            var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { name };
+            foreach (var other in m_aiTags)
+                if (other.m_nameTxt is { } text) taken.Add(text.Text);
+            var free = Singleton<PlayerNameMgr>.Instance.FreeName(taken);
+            if (free is not null) label.Text = free;
+        }
     }
 }

@@ -28,7 +28,7 @@ public sealed class PreferenceFuzzTests : WorldFixture
         JsonIsh.Select(text => Encoding.UTF8.GetBytes(text)));
 
     [Fact]
-    public void Load_AnyFileContent_NeverThrowsAndMovesAnUnreadableFileAside() =>
+    public void Load_AnyFileContent_NeverThrowsAndMovesAnUnreadableFileAside_OrLeavesOutOnlyItsBadValues() =>
         FileBytes.Sample(bytes =>
         {
             var folder = FreshFolder();
@@ -41,7 +41,11 @@ public sealed class PreferenceFuzzTests : WorldFixture
             var movedAside = Directory.GetFiles(folder, PreferencePaths.FileName + ".unreadable-*").Length == 1;
             var kept = File.Exists(path) && Logs.Count(LogLevel.Warning) == 0 && !movedAside;
             var refused = !File.Exists(path) && movedAside && Logs.Count(LogLevel.Warning) >= 2 && !store.HasKey("k"); // nothing half-read
-            if (!kept && !refused) return false;
+            // A readable file with bad values keeps its good keys; each bad one is named and left out.
+            var warnings = Logs.Messages(LogLevel.Warning);
+            var partly = File.Exists(path) && !movedAside && warnings.Count >= 1 && warnings.All(m => m.Contains("is left out", StringComparison.Ordinal))
+                         && !(store.HasKey("k") && warnings.Any(m => m.Contains("\"k\"", StringComparison.Ordinal)));
+            if (!kept && !refused && !partly) return false;
 
             // The store still works: a value set now is saved and read back.
             store.SetInt("after", 7);

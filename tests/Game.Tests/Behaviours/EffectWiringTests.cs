@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine.Particles;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Fx;
@@ -55,8 +56,13 @@ public sealed class EffectWiringTests : RaceFixture
         var held = model.LocalRotation;
         Host.RunFor(0.3f);
 
-        Assert.Equal(Quaternion.Identity, held);
         Assert.Equal(held, model.LocalRotation);
+        // Held in the fist and larger than on the ground: the handle out in front of the hand, the head at its end.
+        Assert.Equal(PropFigures.HeldScale, model.LocalScale.X, 3);
+        var hand = Player.m_weaponPlace!.Position;
+        var head = model.Find("Head")!.Position - hand;
+        Assert.True(Vector3.Dot(head, Player.Transform.Forward) > 0.6f, $"the head is not out in front of the hand ({head})");
+        Assert.True(MathF.Abs(head.Y) < 0.4f, $"the hammer does not stick out level ({head})");
     }
 
     [Fact]

@@ -91,6 +91,31 @@ public sealed class RaceSoundTests : RaceFixture
         Assert.Equal(1, EventCount(EGameEventTypes.ON_WEAPON_HIT));
     }
 
+    [Fact]
+    public void WeaponPickupAndStrike_WithCaptionsOn_EachHaveASoundAndACaptionOfTheirOwn()
+    {
+        RunToRaceStart();
+        Singleton<GameSettings>.Instance.Set(Setting.Captions, 1);
+        TapToStart();
+        Watcher.m_totalCount = int.MaxValue;
+        var weapon = GameObject.FindFirstObjectByType<Weapon>()!;
+        var player = Player;
+        player.Transform.Position = new Vector3(weapon.Transform.Position.X, 0f, weapon.Transform.Position.Z);
+        Assert.True(Host.RunUntil(() => player.CarriedWeapon is not null, 30), "no pick-up");
+        Host.Step();
+        Assert.True(JustStarted("Pickup") || IsPlaying("Pickup"), "the pick-up made no sound");
+        Assert.Equal("[clink]", CaptionUI.Instance!.Current);
+
+        var target = GameObject.FindFirstObjectByType<AiController>()!;
+        target.GetComponent<NavMeshAgent>()!.Warp(player.Transform.Position + new Vector3(0.3f, 0f, 0.3f));
+        Assert.True(Host.RunUntil(() => EventCount(EGameEventTypes.ON_WEAPON_HIT) == 1, 120), "no knock-down");
+
+        Assert.True(JustStarted("Hit"));
+        Assert.False(IsPlaying("Caught") || IsPlaying("RivalCaught"), "a knock-down sounded like a catch");
+        Assert.Equal("[bonk!]", CaptionUI.Instance.Current);
+        Assert.NotEqual(CaptionUI.CaptionFor("Caught"), CaptionUI.CaptionFor("Hit"));
+    }
+
     [Theory]
     [InlineData(true, "[caught!]")]
     [InlineData(false, "")]

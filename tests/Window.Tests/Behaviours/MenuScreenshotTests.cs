@@ -27,6 +27,24 @@ public sealed class MenuScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsButtonBlue) > bluePixels, "too few blue buttons");
     }
 
+    // Landscape at the largest text, with a caption up: the panel shrinks to fit, so its title and the green
+    // button at its foot (Back; Resume) are whole on the screen and the caption lies clear of them.
+    [Theory]
+    [InlineData("settings", 0.84, 0.98, 0.0, 0.1)]
+    [InlineData("pause", 0.38, 0.52, 0.15, 0.3)]
+    public void Demo_MenuAt1280x720AndLargeText_FitsTheScreen(string moment, double greenTop, double greenBottom, double titleTop, double titleBottom)
+    {
+        var image = Shoot(moment, out var run, "--size", "1280x720", "--setting", "text-size=150", "--setting", "captions=on");
+        if (image is null) return;
+
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (from, to) = Rows(image, greenTop, greenBottom);
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 6000, $"the green button of the {moment} panel is not whole on the screen");
+        (from, to) = Rows(image, titleTop, titleBottom);
+        Assert.True(PixelCounts.Count(image, from, to, IsPanelWhite) > 20_000, $"the top of the {moment} panel is cut off");
+        Assert.True(PixelCounts.Count(image, from, to, IsInk) > 400, $"no title at the top of the {moment} panel");
+    }
+
     [Fact]
     public void Demo_FreezeWithCaptions_ShowsTheCaptionLineAndTheRedEdge()
     {
@@ -52,7 +70,7 @@ public sealed class MenuScreenshotTests : TempFolder
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), $"freezedash-menu-{moment}.png"), overwrite: true);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), $"freezedash-menu-{moment}{(extra.Contains("--size") ? "-1280x720-150" : "")}.png"), overwrite: true);
         return PngImage.Load(shot);
     }
 
@@ -65,6 +83,10 @@ public sealed class MenuScreenshotTests : TempFolder
     private static bool IsFocusYellow((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 190 and < 235 && c.B < 90;
 
     private static bool IsButtonBlue((byte R, byte G, byte B, byte A) c) => c.R is > 50 and < 90 && c.G is > 95 and < 125 && c.B > 185;
+
+    private static bool IsButtonGreen((byte R, byte G, byte B, byte A) c) => c.R is > 40 and < 80 && c.G is > 170 and < 210 && c.B is > 70 and < 110;
+
+    private static bool IsInk((byte R, byte G, byte B, byte A) c) => c.R < 70 && c.G < 70 && c.B is > 40 and < 90;
 
     private static bool IsCaptionBand((byte R, byte G, byte B, byte A) c) => c.R < 80 && c.G < 80 && c.B < 80;
 }

@@ -2,7 +2,10 @@ using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Robustness;
 
-/// <summary>Without a usable font the window says so once and draws its text in Raylib's built-in font.</summary>
+/// <summary>
+/// Without a usable font the window says so once and draws its text in Raylib's built-in font; characters
+/// the UI font lacks come from a fallback face that has them.
+/// </summary>
 public sealed class FontFallbackTests : TempFolder
 {
     [Theory]
@@ -27,5 +30,64 @@ public sealed class FontFallbackTests : TempFolder
             for (var x = 0; x < image.Width; x++)
                 if (image[x, y] is { R: > 220, G: > 180 and < 235, B: < 110 }) title++;
         Assert.True(title > 200, $"{title} title pixels: the title was not drawn in the built-in font");
+    }
+
+    // A Chinese and a Russian name on the player's gold tag: the Chinese from the CJK font found by its
+    // coverage (the CI script installs one), the Russian from the UI font's own file; no box for either.
+    [Fact]
+    public void Window_NameInOtherScripts_IsDrawnFromFallbackFaces()
+    {
+        if (!GameProcess.CanOpenWindow()) return;
+        if (!HasCjkFont())
+        {
+            if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+                Assert.Fail("no CJK font: .ci/run installs fonts-droid-fallback");
+            return;
+        }
+
+        var profile = InFolder("profile");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, "preferences.json"),
+            """{ "version": 1, "values": { "PLAYER_NAME_KEY": { "string": "\u674e\u5c0f\u9f8d \u0416\u043e\u0440\u0430" }, "PUBLISHER_SDK_CONSENT": { "int": 1 }, "PUBLISHER_SDK_INIT_COUNT": { "int": 1 } } }""");
+        var shot = InFolder("shot.png");
+
+        var run = GameProcess.RunInWindow("--demo", "start", "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", "0.0333333", "--screenshot", shot, "--profile", profile);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.Contains("3 character(s) from", run.All);
+        Assert.Contains("4 character(s) from", run.All);
+        Assert.DoesNotContain("shows as a box", run.All);
+        Assert.DoesNotContain("Failed to package", run.All);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "freezedash-name-cjk.png"), overwrite: true);
+
+        // The gold plate and the dark letters on it.
+        var image = PngImage.Load(shot);
+        int left = image.Width, right = 0, top = image.Height, bottom = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (image[x, y] is { R: > 235, G: > 180 and < 215, B: < 80 })
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+        Assert.True(right - left > 60, "no gold name plate");
+        var ink = 0;
+        for (var y = top; y <= bottom; y++)
+            for (var x = left; x <= right; x++)
+                if (image[x, y] is { R: < 120, G: < 100, B: < 60 }) ink++;
+        Assert.True(ink > 120, $"{ink} dark pixels on the plate: the name was not drawn");
+    }
+
+    private static bool HasCjkFont()
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("fc-list", ":charset=674e file") { RedirectStandardOutput = true, UseShellExecute = false };
+            using var process = System.Diagnostics.Process.Start(start);
+            var output = process!.StandardOutput.ReadToEnd();
+            process.WaitForExit(5000);
+            return output.Contains(".ttf", StringComparison.OrdinalIgnoreCase) || output.Contains(".otf", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }

@@ -26,6 +26,23 @@ public sealed class ProfileResetTests : TempFolder
         Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("SETTINGS_TEXT_SIZE", StringComparison.Ordinal));
     }
 
+    // A kill during a save left its temporary file, holding the player's name, and a reset left it too.
+    [Fact]
+    public void ResetProfile_RemovesTemporaryFilesOfKilledSaves()
+    {
+        var profile = Directory.CreateDirectory(InFolder("profile")).FullName;
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var stray = Path.Combine(profile, $".preferences.json.{gone.Id}.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stray, "{\"PLAYER_NAME_KEY\":\"Zoe\"}");
+
+        var run = GameProcess.RunWithoutWindow("--reset-profile", "--headless", "--frames", "5", "--profile", profile);
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.False(File.Exists(stray));
+        Assert.Contains(stray, run.All);
+    }
+
     [Fact]
     public void ResetProfile_WithNoProfile_SaysThereIsNothingToRemoveAndStarts()
     {

@@ -12,7 +12,8 @@ public static class ObstacleFigure
 {
     private static readonly Color s_block = Color.FromBytes(255, 110, 90);
     private static readonly Color s_blockStripe = Color.White;
-    private static readonly Color s_barrel = Color.FromBytes(60, 170, 255);
+    // A wooden barrel: blues and teals are the player's shirts alone.
+    private static readonly Color s_barrel = Color.FromBytes(165, 100, 55);
     private static readonly Color s_barrelRim = Color.FromBytes(255, 220, 60);
     private static readonly Color s_cone = Color.FromBytes(255, 150, 40);
 

@@ -34,8 +34,35 @@ public static class RunnerFigure
         var look = root.AddComponent<PlayerLook>();
         var head = Dress(root, player, shirt, controller, CaughtOutline, look.m_shirtParts);
         look.m_hats.AddRange(RunnerHats.BuildAll(head));
+        Ring(root.Transform);
         NameTagFigure.Build(root.Transform, TagHeight, isPlayer: true);
         return player;
+    }
+
+    /// <summary>The ring round the player's feet, unlit so it reads the same in sun and shade.</summary>
+    public const string RingName = "PlayerRing";
+    public const float RingInner = 0.5f;
+    public const float RingOuter = 0.68f;
+    private static Mesh? s_ring;
+
+    private static void Ring(Transform runner)
+    {
+        var ring = new GameObject(RingName, runner);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_ring ??= RingMesh();
+        renderer.Color = RunnerColours.PlayerRing;
+        renderer.Lit = false;
+    }
+
+    private static Mesh RingMesh()
+    {
+        const int segments = 32;
+        var builder = new MeshBuilder();
+        var inner = builder.AddRing(0f, RingInner, segments, _ => Vector3.UnitY);
+        var outer = builder.AddRing(0f, RingOuter, segments, _ => Vector3.UnitY);
+        builder.Stitch(inner, outer, segments);
+        return builder.Build(RingName);
     }
 
     public static AiController BuildAi(string name, Vector3 position, Color shirt, AnimatorController controller)

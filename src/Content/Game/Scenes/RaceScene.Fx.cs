@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine;
 using FreezeDash.Game.Fx;
 
@@ -14,5 +15,12 @@ public static partial class RaceScene
         var fps = overlay.AddComponent<HUDFPS>();
         tools.AddComponent<FrameRateToggle>().m_overlay = fps;
         tools.AddComponent<ScreenShotMgr>();
+    }
+
+    /// <summary>What the player sees and hears of the props: the knock-down's stars, and the pick-up's sound and callout.</summary>
+    private static void BuildPropFeedback()
+    {
+        KnockDownEffect.Build();
+        new GameObject("WeaponPickupFeedback").AddComponent<WeaponPickupFeedback>();
     }
 }

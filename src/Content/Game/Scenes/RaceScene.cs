@@ -29,18 +29,12 @@ public static partial class RaceScene
     public const float GroundFrontZ = 104f;
     public const int DefaultAiCount = 16;
 
-    /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts below).</summary>
+    /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts and the props).</summary>
     public static Color PlayerShirt => StyleShop.PlayerShirt();
     private static readonly Color s_grass = Color.FromBytes(110, 200, 90);
     private static readonly Color s_track = Color.FromBytes(230, 170, 110);
     private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
     private static readonly Color s_sky = Color.FromBytes(140, 205, 250);
-    private static readonly Color[] s_shirts =
-    {
-        Color.FromBytes(255, 90, 90), Color.FromBytes(255, 200, 50), Color.FromBytes(170, 100, 230),
-        Color.FromBytes(255, 140, 60), Color.FromBytes(120, 220, 120), Color.FromBytes(255, 120, 200),
-    };
-
     public static void Build(int aiCount)
     {
         var controller = RunnerClips.CreateController();
@@ -66,6 +60,7 @@ public static partial class RaceScene
         BuildNavigation(course);
         GameAtlases.CreateHolder();
         BuildTools();
+        BuildPropFeedback();
 
         // Made last, so the canvas, the watcher and the runners exist when it opens its windows.
         var manager = new GameObject("GameManager").AddComponent<MainGameMgr>();
@@ -92,7 +87,7 @@ public static partial class RaceScene
                 var x = -4.5f + lane;
                 if (row == 0 && lane == 5) continue;
                 var position = new Vector3(x, 0f, StartZ - row * spacing - (lane % 2) * spacing * 0.25f);
-                runners.Add(RunnerFigure.BuildAi($"AI {made + 1}", position, s_shirts[made % s_shirts.Length], controller));
+                runners.Add(RunnerFigure.BuildAi($"AI {made + 1}", position, RunnerColours.RivalShirts[made % RunnerColours.RivalShirts.Count], controller));
                 made++;
             }
         }

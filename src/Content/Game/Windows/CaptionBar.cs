@@ -3,7 +3,10 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>The caption line: its own canvas above the windows, a dark band low in the middle with white words on it.</summary>
+/// <summary>
+/// The caption line: its own canvas above the windows, a dark band low in the middle with white words on it;
+/// the race's callout line sits on the same canvas.
+/// </summary>
 internal static class CaptionBar
 {
     /// <summary>Above every window, below the privacy question and the cover.</summary>
@@ -20,6 +23,20 @@ internal static class CaptionBar
             string.Empty, 68f, Color.White);
         captions.m_band = band.GameObject;
         band.GameObject.SetActive(false);
+        Callout(canvas.Transform);
         return captions;
+    }
+
+    /// <summary>The race's callout: yellow words on a dark band a third of the way down, clear of the count and the hint.</summary>
+    private static void Callout(Transform canvas)
+    {
+        var callout = canvas.GameObject.AddComponent<RaceCallout>();
+        var band = UiKit.Image("CalloutBand", canvas, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 110f),
+            new Color(0.04f, 0.05f, 0.1f, 0.6f));
+        band.RaycastTarget = false;
+        callout.m_text = UiKit.Label("Callout", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 110f),
+            string.Empty, 60f, Color.FromBytes(255, 235, 80), outline: true);
+        callout.m_band = band.GameObject;
+        band.GameObject.SetActive(false);
     }
 }

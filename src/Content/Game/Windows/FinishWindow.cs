@@ -23,12 +23,14 @@ internal static class FinishWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         window.m_mainWinInitTrans = UiKit.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
-        var panel = UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White);
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
         window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
         window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
+        window.m_loseReasonTxt = UiKit.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+            FinishUI.LoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
         var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
@@ -50,7 +52,7 @@ internal static class FinishWindow
             Color.FromBytes(60, 190, 90), "Next", 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
-        window.GameObject.AddComponent<ModalScope>().MainSelectable = next;
+        UiKit.Modal(window.GameObject, next, panel);
         return window.GameObject;
     }
 

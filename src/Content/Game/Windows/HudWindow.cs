@@ -26,6 +26,9 @@ internal static class HudWindow
         hud.m_countTxt = UiKit.Label("Count", hud.Transform, top, Vector2.Zero, new Vector2(600f, 360f), "1", 300f, Color.White, outline: true);
         hud.m_freezeTxt = UiKit.Label("Freeze", hud.Transform, top, Vector2.Zero, new Vector2(1000f, 300f), "FREEZE!", 170f,
             Color.FromBytes(235, 40, 40), outline: true);
+        var clearance = hud.GameObject.AddComponent<WatcherClearance>();
+        clearance.m_calls.Add(hud.m_countTxt);
+        clearance.m_calls.Add(hud.m_freezeTxt);
         return hud.GameObject;
     }
 

@@ -32,7 +32,7 @@ internal static class KelvroEndWindow
 
         var middle = new Vector2(0.5f, 0.5f);
         var fullHeight = KelvroEndUI.PanelHeight(KelvroEndUI.RowCount, RowHeight, Chrome);
-        var panel = UiKit.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210)));
         screen.m_panelSprites = s_panels ??= PanelSprites();
         panel.Sprite = screen.m_panelSprites[KelvroEndUI.RowCount];
         screen.m_panel = panel;
@@ -51,7 +51,7 @@ internal static class KelvroEndWindow
             Color.FromBytes(60, 190, 90), "Continue", 76f);
         next.Clicked += screen.OnClickContinue;
         screen.m_continueBtn = next;
-        screen.GameObject.AddComponent<ModalScope>().MainSelectable = next;
+        UiKit.Modal(screen.GameObject, next, panel);
         return screen.GameObject;
     }
 

@@ -5,7 +5,7 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
-/// <summary>"UI/KelvroStartUI": a panel asking for the player's name, a one-line field and the start button.</summary>
+/// <summary>"UI/KelvroStartUI": a panel asking for the player's name, a one-line field, the flag picker and the start button.</summary>
 internal static class KelvroStartWindow
 {
     public const string Path = "UI/KelvroStartUI";
@@ -17,11 +17,11 @@ internal static class KelvroStartWindow
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210)));
         panel.Sprite = UiKit.RoundedPanel(860f, 760f);
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
 
-        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
+        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = KelvroStartUI.MaxNameLength;
         var text = UiKit.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
@@ -41,16 +41,31 @@ internal static class KelvroStartWindow
         field.ValueChanged += screen.OnNameEdited;
         screen.m_nameInput = field;
 
-        UiKit.Label("Hint", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
+        UiKit.Label("Hint", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
             new Color(1f, 1f, 1f, 0.85f));
         var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
             Color.FromBytes(60, 190, 90), "Start", 80f);
         start.Clicked += screen.OnClickStart;
+        // After the start button, so Tab from the field still reaches Start first.
+        FlagPicker(screen, panel.Transform);
         // Enter in the field confirms the name and moves to the start button, so a second Enter starts.
         var enter = box.GameObject.AddComponent<EnterMovesFocus>();
         enter.m_next = start;
         field.EditEnded += enter.OnEditEnded;
-        screen.GameObject.AddComponent<ModalScope>().MainSelectable = field;
+        UiKit.Modal(screen.GameObject, field, panel);
         return screen.GameObject;
+    }
+
+    /// <summary>The flag under the name, with a button either side that steps to the previous or next flag.</summary>
+    private static void FlagPicker(KelvroStartUI screen, Transform panel)
+    {
+        var row = new Vector2(0.5f, 0.44f);
+        var flag = UiKit.Image("Flag", panel, row, Vector2.Zero, new Vector2(150f, 100f), Color.White);
+        flag.RaycastTarget = false;
+        screen.m_flagImg = flag;
+        var previous = UiKit.Button("PreviousFlag", panel, row, new Vector2(-190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), "<", 70f);
+        previous.Clicked += screen.OnPreviousFlag;
+        var next = UiKit.Button("NextFlag", panel, row, new Vector2(190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), ">", 70f);
+        next.Clicked += screen.OnNextFlag;
     }
 }

@@ -12,7 +12,7 @@ internal static class PauseWindow
         var window = UiKit.Window<PauseUI>("PauseUI");
         UiKit.Stretch("Shade", window.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", window.Transform, middle, Vector2.Zero, new Vector2(760f, 700f), Color.FromBytes(250, 250, 255));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, middle, Vector2.Zero, new Vector2(760f, 700f), Color.FromBytes(250, 250, 255)));
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(700f, 160f), "Paused", 100f,
             Color.FromBytes(40, 40, 60));
         window.m_resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(560f, 140f),
@@ -24,7 +24,7 @@ internal static class PauseWindow
         window.m_quit = UiKit.Button("Quit", panel.Transform, new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(560f, 120f),
             Color.FromBytes(190, 80, 80), "Quit race", 60f);
         window.m_quit.Clicked += window.OnClickQuit;
-        window.GameObject.AddComponent<ModalScope>().MainSelectable = window.m_resume;
+        UiKit.Modal(window.GameObject, window.m_resume, panel);
         return window.GameObject;
     }
 }

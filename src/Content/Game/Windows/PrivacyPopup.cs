@@ -13,7 +13,7 @@ internal static class PrivacyPopup
         var popup = canvas.GameObject.AddComponent<PrivacySettingsPopUp>();
         UiKit.Stretch("Shade", canvas.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Image("Panel", canvas.Transform, middle, Vector2.Zero, new Vector2(900f, 1000f), Color.FromBytes(250, 250, 255));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", canvas.Transform, middle, Vector2.Zero, new Vector2(900f, 1000f), Color.FromBytes(250, 250, 255)));
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(820f, 120f), "Your privacy", 70f, Color.FromBytes(40, 40, 60));
         UiKit.Label("Body", panel.Transform, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(800f, 260f),
             "We show ads to keep Freeze Dash free.\nMay our partners use your data to pick ads for you?", 40f, Color.FromBytes(60, 60, 80));
@@ -25,7 +25,7 @@ internal static class PrivacyPopup
         UiKit.Button("ForgetMe", panel.Transform, new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(700f, 110f),
             Color.FromBytes(190, 80, 80), "Forget me", 44f).Clicked += popup.OnClickForgetMe;
         // The keys start on the answer that shares the least: Enter at once never opts a player in.
-        canvas.GameObject.AddComponent<ModalScope>().MainSelectable = general;
+        UiKit.Modal(canvas.GameObject, general, panel);
         return canvas.GameObject;
     }
 }

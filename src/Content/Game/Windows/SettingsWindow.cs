@@ -19,8 +19,8 @@ internal static class SettingsWindow
         UiKit.Stretch("Shade", window.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var rows = SettingRange.All.Length;
         var panelHeight = 260f + rows * RowHeight + 170f;
-        var panel = UiKit.Image("Panel", window.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, panelHeight),
-            Color.FromBytes(250, 250, 255));
+        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, panelHeight),
+            Color.FromBytes(250, 250, 255)));
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 140f), "Settings", 90f, s_ink);
 
         for (var i = 0; i < rows; i++)
@@ -32,7 +32,7 @@ internal static class SettingsWindow
         window.m_back = UiKit.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(480f, 120f),
             Color.FromBytes(60, 190, 90), "Back", 60f);
         window.m_back.Clicked += window.OnClickBack;
-        window.GameObject.AddComponent<ModalScope>().MainSelectable = window.m_rows.Count > 0 ? window.m_rows[0].FirstButton : window.m_back;
+        UiKit.Modal(window.GameObject, window.m_rows.Count > 0 ? window.m_rows[0].FirstButton : window.m_back, panel);
         return window.GameObject;
     }
 

@@ -12,6 +12,8 @@ internal static class SmallWindows
     public const float BarWidth = 520f;
     private const float BarHeight = 40f;
     private const float BadgeSize = 96f;
+    private const float BarGroupHeight = 130f;
+    private const float TopMargin = 30f;
     /// <summary>The window moves the marker to width × amount − 140; its track starts there so the marker rides the fill's edge.</summary>
     private const float MarkerOffset = 140f;
     private static readonly Color s_fill = Color.FromBytes(90, 200, 110);
@@ -22,30 +24,33 @@ internal static class SmallWindows
     public static GameObject LevelProgress()
     {
         var window = UiKit.Window<LevelProgressUI>("LevelProgressUI");
-        var top = new Vector2(0.5f, 0.955f);
+        // Hung from the top edge by a fixed distance, not a share of the height: on a short landscape
+        // screen a share put the badges past the top.
+        var top = new Vector2(0.5f, 1f);
+        var rest = new Vector2(0f, -(BarGroupHeight * 0.5f + TopMargin));
         var middle = new Vector2(0.5f, 0.5f);
-        window.m_initBarPos = UiKit.At("BarRest", window.Transform, top, Vector2.Zero, new Vector2(4f, 4f)).Transform;
-        var root = UiKit.At("Bar", window.Transform, top, Vector2.Zero, new Vector2(BarWidth + 2f * BadgeSize, 130f));
-        window.m_root = root.Transform;
+        window.m_initBarPos = UiKit.At("BarRest", window.Transform, top, rest, new Vector2(4f, 4f)).Transform;
+        var root = UiKit.FitOnScreen(UiKit.At("Bar", window.Transform, top, rest, new Vector2(BarWidth + 2f * BadgeSize, BarGroupHeight))).Transform;
+        window.m_root = root;
         window.m_progressBarImgWidth = (int)BarWidth;
 
-        var back = Decor(UiKit.Image("Back", root.Transform, middle, Vector2.Zero, new Vector2(BarWidth + 16f, BarHeight + 16f), new Color(0.05f, 0.06f, 0.12f, 0.55f)));
+        var back = Decor(UiKit.Image("Back", root, middle, Vector2.Zero, new Vector2(BarWidth + 16f, BarHeight + 16f), new Color(0.05f, 0.06f, 0.12f, 0.55f)));
         back.Sprite = Pill();
-        var bar = Decor(UiKit.Image("Fill", root.Transform, middle, Vector2.Zero, new Vector2(BarWidth, BarHeight), s_fill));
+        var bar = Decor(UiKit.Image("Fill", root, middle, Vector2.Zero, new Vector2(BarWidth, BarHeight), s_fill));
         bar.Sprite = Pill();
         window.m_progressBar = bar;
 
         var badgeX = BarWidth * 0.5f + BadgeSize * 0.5f;
-        Decor(UiKit.Image("PreviousBadge", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), s_fill)).Sprite = Disc();
-        window.m_previousLevelTxt = BadgeNumber(UiKit.Label("Previous", root.Transform, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "1", 56f, Color.White, true));
-        Decor(UiKit.Image("NextBadge", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), new Color(0.05f, 0.06f, 0.12f, 0.55f))).Sprite = Disc();
+        Decor(UiKit.Image("PreviousBadge", root, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), s_fill)).Sprite = Disc();
+        window.m_previousLevelTxt = BadgeNumber(UiKit.Label("Previous", root, middle, new Vector2(-badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "1", 56f, Color.White, true));
+        Decor(UiKit.Image("NextBadge", root, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), new Color(0.05f, 0.06f, 0.12f, 0.55f))).Sprite = Disc();
         // Under the next number: reaching the level lights its badge gold and the number turns white on it.
-        var reached = Decor(UiKit.Image("Reached", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), Color.FromBytes(255, 196, 40)));
+        var reached = Decor(UiKit.Image("Reached", root, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), Color.FromBytes(255, 196, 40)));
         reached.Sprite = Disc();
         window.m_nextLevelReachImg = reached;
-        window.m_nextLevelTxt = BadgeNumber(UiKit.Label("Next", root.Transform, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "2", 56f, Color.White, true));
+        window.m_nextLevelTxt = BadgeNumber(UiKit.Label("Next", root, middle, new Vector2(badgeX, 0f), new Vector2(BadgeSize, BadgeSize), "2", 56f, Color.White, true));
 
-        var track = UiKit.At("MarkerTrack", root.Transform, middle, new Vector2(MarkerOffset - BarWidth * 0.5f, -BarHeight - 12f), new Vector2(4f, 4f));
+        var track = UiKit.At("MarkerTrack", root, middle, new Vector2(MarkerOffset - BarWidth * 0.5f, -BarHeight - 12f), new Vector2(4f, 4f));
         var icon = UiKit.At("Marker", track.Transform, middle, new Vector2(-MarkerOffset, 0f), new Vector2(110f, 52f));
         window.m_progressIconRoot = icon.Transform;
         Decor(UiKit.Image("Bubble", icon.Transform, middle, Vector2.Zero, new Vector2(110f, 52f), Color.White)).Sprite = Pill();

@@ -78,6 +78,29 @@ internal static class UiKit
     public static Sprite RoundedPanel(float width, float height) =>
         RoundedSprites.Create($"Panel {width}x{height}", (int)(width / 4f), (int)(height / 4f), 12f);
 
+    /// <summary>Lets a window's panel shrink to stay whole on a screen too small for it (landscape, large text).</summary>
+    public static T FitOnScreen<T>(T panel) where T : Component
+    {
+        FitOnScreen(panel.GameObject);
+        return panel;
+    }
+
+    public static GameObject FitOnScreen(GameObject panel)
+    {
+        var fit = panel.AddComponent<ScaleToFit>();
+        fit.RestPosition = panel.GetRectTransform()!.AnchoredPosition;
+        return panel;
+    }
+
+    /// <summary>Makes a window a dialog: it holds the keyboard focus, starting on <paramref name="main"/>, and overlays keep clear of <paramref name="panel"/>.</summary>
+    public static ModalScope Modal(GameObject window, Selectable? main, Component panel)
+    {
+        var modal = window.AddComponent<ModalScope>();
+        modal.MainSelectable = main;
+        modal.Content = panel.GameObject.GetRectTransform();
+        return modal;
+    }
+
     /// <summary>A window's own root: a full-screen element carrying the window component.</summary>
     public static T Window<T>(string name) where T : Component, new() => Stretch(name, null).AddComponent<T>();
 

@@ -53,6 +53,7 @@ public sealed partial class UiSystem
         CanvasGroup? group = null;
         Selectable? selectable = null;
         ModalScope? modal = null;
+        ScaleToFit? fit = null;
         var components = gameObject.m_components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -68,8 +69,12 @@ public sealed partial class UiSystem
                 case CanvasGroup c: group ??= c; break;
                 case Selectable s: selectable ??= s; break;
                 case ModalScope m: modal ??= m; break;
+                case ScaleToFit f: fit ??= f; break;
             }
         }
+
+        // Before anything of this subtree is projected: the scale changes where all of it lands.
+        fit?.Apply(node);
 
         if (group is not null)
         {

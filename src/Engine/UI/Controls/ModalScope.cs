@@ -10,4 +10,7 @@ public sealed class ModalScope : Component
 {
     /// <summary>Where the focus starts when the window opens: its main button (or field).</summary>
     public Selectable? MainSelectable { get; set; }
+
+    /// <summary>The panel the dialog shows (its shade aside): what other overlays, such as captions, keep clear of.</summary>
+    public RectTransform? Content { get; set; }
 }

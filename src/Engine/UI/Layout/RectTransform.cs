@@ -118,6 +118,18 @@ public sealed partial class RectTransform : Transform
         corners[3] = Vector3.Transform(new Vector3(m_rect.XMax, m_rect.YMin, 0f), matrix);
     }
 
+    /// <summary>The bounds of the world corners in the X-Y plane: screen pixels on an overlay canvas.</summary>
+    public Rect GetWorldRect()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[1].X, corners[1].Y)),
+            Vector2.Min(new Vector2(corners[2].X, corners[2].Y), new Vector2(corners[3].X, corners[3].Y)));
+        var max = Vector2.Max(Vector2.Max(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[1].X, corners[1].Y)),
+            Vector2.Max(new Vector2(corners[2].X, corners[2].Y), new Vector2(corners[3].X, corners[3].Y)));
+        return Rect.FromMinMax(min, max);
+    }
+
     public override string ToString() => $"RectTransform of {Name}";
 
     private bool Check(Vector2 value, string what)

@@ -53,23 +53,30 @@ public sealed class PreferenceTests : WorldFixture
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("{\"values\": {\"A\": {\"int\": \"seven\"}}}")]
-    [InlineData("{\"values\": {\"A\": {\"colour\": 1}}}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
     public void UnreadableFile_IsMovedAside_AndTheBackupIsUsed(string garbage)
     {
-        var store = World.Preferences;
-        store.SetInt("A", 1);
-        store.Save();
-        store.SetInt("A", 2);
-        store.Save();
-        File.WriteAllText(store.FilePath, garbage);
+        SaveTwiceThenOverwrite(garbage);
 
         var again = Reopen();
         Assert.Equal(1, again.GetInt("A")); // the backup holds the value before the last save
         Assert.Single(Directory.GetFiles(ProfileFolder, "preferences.json.unreadable-*"));
         Assert.Contains(Logs.Messages(LogLevel.Warning), m => m.Contains("is unreadable"));
+    }
+
+    // One bad value no longer makes the whole file unreadable: the file stays, and that key comes from the backup.
+    [Theory]
+    [InlineData("{\"values\": {\"A\": {\"int\": \"seven\"}}}")]
+    [InlineData("{\"values\": {\"A\": {\"colour\": 1}}}")]
+    public void FileWithABadValue_IsKept_AndThatKeyIsTakenFromTheBackup(string text)
+    {
+        SaveTwiceThenOverwrite(text);
+
+        var again = Reopen();
+        Assert.Equal(1, again.GetInt("A"));
+        Assert.Empty(Directory.GetFiles(ProfileFolder, "preferences.json.unreadable-*"));
+        Assert.Contains(Logs.Messages(LogLevel.Warning), m => m.Contains("\"A\" is taken from the backup"));
     }
 
     [Fact]
@@ -115,5 +122,16 @@ public sealed class PreferenceTests : WorldFixture
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved.Item1);
             Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, saved.Item2);
         }
+    }
+
+    /// <summary>A saves 1 then 2, so the backup holds 1; then the file itself is overwritten with <paramref name="text"/>.</summary>
+    private void SaveTwiceThenOverwrite(string text)
+    {
+        var store = World.Preferences;
+        store.SetInt("A", 1);
+        store.Save();
+        store.SetInt("A", 2);
+        store.Save();
+        File.WriteAllText(store.FilePath, text);
     }
 }

@@ -1,0 +1,40 @@
+using FreezeDash.Engine;
+using FreezeDash.Game.Flow;
+
+namespace FreezeDash.Game.UI;
+
+/// <summary>
+/// A short line over the course that says what just happened to the player ("Hammer! Run into a rival",
+/// "Knocked down!"). Shown to everyone, captions or not; gone when the race is over.
+/// </summary>
+public sealed class RaceCallout : TimedLineUI
+{
+    public const string PickedUpWeapon = "Hammer! Run into a rival";
+    public const string KnockedDown = "Knocked down! +10";
+    public const float ShowTime = 1.6f;
+
+    private static RaceCallout? m_instance;
+
+    public static RaceCallout? Instance
+    {
+        get
+        {
+            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<RaceCallout>();
+            return m_instance;
+        }
+    }
+
+    public void Show(string words) => ShowWords(words);
+
+    protected override float ShowSeconds => ShowTime;
+
+    protected override float FrameSeconds => Time.DeltaTime;
+
+    // The finish window speaks for itself.
+    protected override bool EndsEarly => MainGameMgr.Instance is { State: not GameState.Play };
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+}
