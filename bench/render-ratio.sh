@@ -3,6 +3,7 @@
 # --frame-stats) and the bare Raylib-cs loop (BARE_ARGS) take turns on one virtual screen, RUNS times
 # each, and the p50 of every run is printed with the ratio of the medians.
 #   SIZE=1080x1920 BARE_ARGS="--meshes 290 --msaa 0" bench/render-ratio.sh
+# GAME_DLL measures another build of the game (an older one, for a before/after) against the same loop.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS="${RUNS:-5}"
@@ -11,7 +12,7 @@ GAME_ARGS="${GAME_ARGS:---demo freeze --fixed-step 0.0333333 --seed 7}"
 BARE_ARGS="${BARE_ARGS:---meshes 290 --msaa 4}"
 dotnet build -c Release src/FreezeDash -v quiet -nologo >/dev/null
 dotnet build -c Release bench/BareLoop -v quiet -nologo >/dev/null
-game=src/FreezeDash/bin/Release/net10.0/FreezeDash.dll
+game="${GAME_DLL:-src/FreezeDash/bin/Release/net10.0/FreezeDash.dll}"
 bare=bench/BareLoop/bin/Release/net10.0/BareLoop.dll
 display="${DISPLAY_NUMBER:-$(( (RANDOM % 400) + 100 ))}"
 Xvfb ":$display" -screen 0 2000x2000x24 -nolisten tcp -noreset >/dev/null 2>&1 &

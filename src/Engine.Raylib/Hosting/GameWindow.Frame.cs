@@ -58,6 +58,8 @@ public sealed partial class GameWindow
     {
         var raylibStart = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
+        ApplyAntiAliasing(width, height);
+        m_msaa?.Bind();
         Raylib_cs.Raylib.ClearBackground(s_letterbox);
         long raylibTicks = Stopwatch.GetTimestamp() - raylibStart;
 
@@ -75,6 +77,8 @@ public sealed partial class GameWindow
                 m_lastDrawCount += renderer.LastDrawCount;
                 var submitStart = Stopwatch.GetTimestamp();
                 renderer.Submit(cameras[i], Layers);
+                // A camera with a target texture leaves the window's framebuffer bound.
+                if (cameras[i].TargetTexture is not null) m_msaa?.Bind();
                 m_lastDrawCalls += renderer.LastDrawCalls;
                 raylibTicks += Stopwatch.GetTimestamp() - submitStart;
             }
@@ -82,6 +86,12 @@ public sealed partial class GameWindow
 
         var endStart = Stopwatch.GetTimestamp();
         if (drawable) Layers.DrawScreen(World);
+        if (m_msaa is { Samples: > 0 } msaa)
+        {
+            Rlgl.DrawRenderBatchActive();
+            msaa.Resolve();
+        }
+
         // Game code's screen reads see the whole frame, overlays included (a minimised window reads as none).
         if (drawable) World.GetSystem<ScreenCaptureSystem>().FrameDrawn();
         if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)

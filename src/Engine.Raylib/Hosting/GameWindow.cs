@@ -108,7 +108,8 @@ public sealed partial class GameWindow : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen);
@@ -131,6 +132,7 @@ public sealed partial class GameWindow : IDisposable
         ApplyScreenRequests();
 
         Audio.Open(Options.Mute);
+        OpenAntiAliasing();
         m_renderer = new SceneRenderer();
         World.Screen.Dpi = DisplayInfo.Dpi();
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
@@ -181,6 +183,7 @@ public sealed partial class GameWindow : IDisposable
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;
+        CloseAntiAliasing();
         Audio.Dispose();
         m_input.Dispose();
         Raylib_cs.Raylib.CloseWindow();

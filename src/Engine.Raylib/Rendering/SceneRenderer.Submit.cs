@@ -84,15 +84,9 @@ public sealed partial class SceneRenderer
 
     private void DrawShadows()
     {
-        if (m_shadows.Count == 0) return;
+        if (m_shadowCount == 0) return;
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < m_shadows.Count; i++)
-        {
-            ref var item = ref m_shadows[i];
-            m_shadowQuad.Draw(item.Model, item.Color.A / 255f);
-            LastDrawCalls++;
-        }
-
+        LastDrawCalls += m_shadowBatch.Draw();
         Rlgl.EnableDepthMask();
     }
 }

@@ -16,13 +16,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly MeshCache m_meshes = new();
     private readonly SceneShaders m_shaders = new();
-    private readonly BlobShadowQuad m_shadowQuad = new();
+    private readonly BlobShadowBatch m_shadowBatch = new();
     private readonly TargetTextures m_targets = new();
     private readonly DrawList m_opaque = new();
     private readonly DrawList m_translucent = new();
     private readonly DrawList m_outlines = new();
-    private readonly DrawList m_shadows = new();
-    private readonly List<MeshRenderer> m_outlined = new();
+        private readonly List<MeshRenderer> m_outlined = new();
 
     private Camera3D m_view;
     private Vector3 m_lightDirection;
@@ -30,7 +29,9 @@ public sealed partial class SceneRenderer : IDisposable
     private Vector3 m_ambient;
 
     /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
-    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadows.Count;
+    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount;
+
+    private int m_shadowCount;
 
     /// <summary>Works out what <paramref name="camera"/> sees; no Raylib drawing happens here.</summary>
     public void Prepare(RenderRegistry registry, EngineCamera camera)
@@ -38,7 +39,8 @@ public sealed partial class SceneRenderer : IDisposable
         m_opaque.Clear();
         m_translucent.Clear();
         m_outlines.Clear();
-        m_shadows.Clear();
+        m_shadowBatch.Clear();
+        m_shadowCount = 0;
         PrepareView(camera);
         PrepareLight(registry);
         PrepareRenderers(registry, camera);
@@ -133,18 +135,16 @@ public sealed partial class SceneRenderer : IDisposable
             var fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
             var opacity = shadow.Opacity * fade;
             if (height < -0.05f || opacity <= 0.005f) continue;
-            var diameter = shadow.Radius * 2f;
             var ground = new Vector3(position.X, shadow.GroundHeight + ShadowLift, -position.Z);
-            ref var item = ref m_shadows.Add();
-            item.Model = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground));
-            item.Color = new Raylib_cs.Color(0, 0, 0, (int)(Math.Clamp(opacity, 0f, 1f) * 255f));
+            m_shadowBatch.Add(ground, shadow.Radius * 2f, opacity);
+            m_shadowCount++;
         }
     }
 
     public void Dispose()
     {
         m_targets.Dispose();
-        m_shadowQuad.Dispose();
+        m_shadowBatch.Dispose();
         m_shaders.Dispose();
         m_meshes.Dispose();
     }

@@ -6,6 +6,8 @@ namespace FreezeDash.Engine.Raylib.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    // Diffuse and ambient are worked out per vertex (exact on the flat faces most of our shapes are made
+    // of); only the rim, which changes across a face as the eye sees it at another angle, is per pixel.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,12 +15,25 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float litAmount;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec3 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            float facing = dot(n, -lightDirection);
+            float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = ambientColor * mix(0.8, 1.15, sky);
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62);
+            fragColor = mix(colDiffuse.rgb, lit, litAmount);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,24 +44,17 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec3 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float litAmount;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, -lightDirection);
-            float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = ambientColor * mix(0.8, 1.15, sky);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + vec3(rim);
-            finalColor = vec4(mix(colDiffuse.rgb, lit, litAmount), colDiffuse.a);
+            float edge = 1.0 - clamp(dot(fragNormal, toEye), 0.0, 1.0);
+            float rim = edge * edge * edge * 0.22;
+            finalColor = vec4(fragColor + vec3(rim * litAmount), colDiffuse.a);
         }
         """;
 

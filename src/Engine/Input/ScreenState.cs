@@ -41,6 +41,11 @@ public sealed class ScreenState
     /// <summary>Whether frames wait for the display's refresh; the game asks, the host applies it.</summary>
     public bool VSync { get; set; } = true;
 
+    /// <summary>Anti-aliasing samples the game asks for: 0 off, 2 or 4; <see cref="AutoAntiAliasing"/> lets the host choose by its graphics (off on a software renderer).</summary>
+    public int AntiAliasing { get; set; } = AutoAntiAliasing;
+
+    public const int AutoAntiAliasing = -1;
+
     /// <summary>Sets the window size; sizes below one pixel count as one, so nothing divides by zero.</summary>
     public void SetSize(int width, int height)
     {

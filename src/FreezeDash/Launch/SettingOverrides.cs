@@ -17,7 +17,7 @@ internal static class SettingOverrides
             var parts = text.Split('=', 2, StringSplitOptions.TrimEntries);
             if (parts.Length != 2 || !TryName(parts[0], out var setting) || !TryValue(parts[1], out var value))
             {
-                error = $"--setting takes NAME=VALUE with NAME one of {Names()} and VALUE a number or on/off; got \"{text}\"";
+                error = $"--setting takes NAME=VALUE with NAME one of {Names()} and VALUE a number, on/off or auto; got \"{text}\"";
                 return false;
             }
 
@@ -45,6 +45,7 @@ internal static class SettingOverrides
         {
             case "on" or "true" or "yes": value = 1; return true;
             case "off" or "false" or "no": value = 0; return true;
+            case "auto": value = SettingRange.AutoAntiAliasing; return true;
             default: return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
         }
     }

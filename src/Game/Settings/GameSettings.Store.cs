@@ -12,7 +12,7 @@ public sealed partial class GameSettings
         {
             var range = SettingRange.All[i];
             var stored = Preferences.GetInt(range.Key, range.Default);
-            var value = Math.Clamp(stored, range.Min, range.Max);
+            var value = range.Fit(stored);
             if (value != stored)
             {
                 Log.Warning(string.Format("[GameSettings] - stored {0} = {1} is outside {2}..{3}; using {4}",
@@ -43,6 +43,9 @@ public sealed partial class GameSettings
                 break;
             case Setting.VSync:
                 GameObject.World.Screen.VSync = VSync;
+                break;
+            case Setting.AntiAliasing:
+                GameObject.World.Screen.AntiAliasing = AntiAliasing;
                 break;
             case Setting.TextSize:
                 if (m_ui is not null) m_ui.TextScale = TextScale;

@@ -42,6 +42,9 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>A caption line for the game's sounds.</summary>
     public bool Captions => Get(Setting.Captions) != 0;
 
+    /// <summary>Anti-aliasing samples asked of the window: 0, 2 or 4, or <see cref="SettingRange.AutoAntiAliasing"/>.</summary>
+    public int AntiAliasing => Get(Setting.AntiAliasing);
+
     /// <summary>Text size as a factor, 1 to 1.5.</summary>
     public float TextScale => Get(Setting.TextSize) / 100f;
 
@@ -76,7 +79,7 @@ public sealed partial class GameSettings : Behaviour
         }
 
         var range = SettingRange.Of(setting);
-        value = Math.Clamp(value, range.Min, range.Max);
+        value = range.Fit(value);
         if (m_values[(int)setting] == value) return;
         m_values[(int)setting] = value;
         Preferences.SetInt(range.Key, value);
@@ -91,7 +94,7 @@ public sealed partial class GameSettings : Behaviour
         if (!IsKnown(setting) || direction == 0) return;
         var range = SettingRange.Of(setting);
         if (range.IsToggle) Set(setting, 1 - Get(setting));
-        else Set(setting, Get(setting) + Math.Sign(direction) * range.Step);
+        else Set(setting, range.StepFrom(Get(setting), direction));
     }
 
     public static bool IsKnown(Setting setting) => (uint)setting < (uint)SettingRange.All.Length;

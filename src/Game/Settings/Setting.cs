@@ -12,4 +12,5 @@ public enum Setting
     ReduceFlashing,
     Captions,
     TextSize,
+    AntiAliasing,
 }

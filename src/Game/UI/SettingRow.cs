@@ -5,7 +5,7 @@ using OXA;
 
 namespace FreezeDash.Game.UI;
 
-/// <summary>One line of the settings window: a volume or size with - and + on either side of its value, or an on/off switch.</summary>
+/// <summary>One line of the settings window: a volume, size or choice with - and + on either side of its value, or an on/off switch.</summary>
 public sealed class SettingRow : Component
 {
     private static readonly Color s_on = Color.FromBytes(60, 170, 90);
@@ -53,8 +53,18 @@ public sealed class SettingRow : Component
         }
 
         // The ends stay pressable (a press there changes nothing): a button that turned off would drop the focus.
-        if (m_value is not null) m_value.Text = Percent(value);
+        if (m_value is not null) m_value.Text = range.Choices is null ? Percent(value) : ChoiceText(value);
     }
+
+    /// <summary>Anti-aliasing's values: the window's own choice, off, or the samples.</summary>
+    private static string ChoiceText(int value) => value switch
+    {
+        SettingRange.AutoAntiAliasing => "Auto",
+        0 => "Off",
+        2 => "2×",
+        4 => "4×",
+        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     // Ten steps of 0 to 100 and six of 100 to 150: a small table instead of a string per press.
     private static readonly string[] s_percents = MakePercents();

@@ -21,6 +21,8 @@ public sealed class SettingsTests : MenuFixture
         { Setting.ReduceFlashing, 1 },
         { Setting.Captions, 1 },
         { Setting.TextSize, 130 },
+        { Setting.AntiAliasing, 0 },
+        { Setting.AntiAliasing, 2 },
     };
 
     [Theory]
@@ -160,6 +162,26 @@ public sealed class SettingsTests : MenuFixture
             case Setting.Fullscreen: Assert.Equal(value != 0, world.Screen.Fullscreen); break;
             case Setting.VSync: Assert.Equal(value != 0, world.Screen.VSync); break;
             case Setting.TextSize: Assert.Equal(value / 100f, world.GetSystem<UiSystem>().TextScale, 3); break;
+            case Setting.AntiAliasing: Assert.Equal(value, world.Screen.AntiAliasing); break;
         }
+    }
+
+    [Theory]
+    [InlineData(SettingRange.AutoAntiAliasing, 1, 0)]
+    [InlineData(0, 1, 2)]
+    [InlineData(2, 1, 4)]
+    [InlineData(4, 1, 4)]
+    [InlineData(4, -1, 2)]
+    [InlineData(0, -1, SettingRange.AutoAntiAliasing)]
+    [InlineData(SettingRange.AutoAntiAliasing, -1, SettingRange.AutoAntiAliasing)]
+    public void AntiAliasing_Step_WalksAutoOffTwoFourAndStopsAtTheEnds(int from, int direction, int expected)
+    {
+        RunToRaceStart();
+        Settings.Set(Setting.AntiAliasing, from);
+
+        Settings.Step(Setting.AntiAliasing, direction);
+
+        Assert.Equal(expected, Settings.Get(Setting.AntiAliasing));
+        Assert.Equal(expected, World.Screen.AntiAliasing);
     }
 }

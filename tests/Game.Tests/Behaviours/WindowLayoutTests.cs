@@ -12,7 +12,7 @@ namespace FreezeDash.Game.Tests.Behaviours;
 /// </summary>
 public sealed class WindowLayoutTests : MenuFixture
 {
-    public static readonly string[] Screens = ["start", "pause", "settings", "finish", "name", "privacy", "ranking"];
+    public static readonly string[] Screens = ["start", "pause", "settings", "finish", "name", "privacy", "ranking", "style"];
     public static readonly (int Width, int Height)[] Sizes = [(360, 640), (540, 960), (720, 1280), (1280, 720), (1920, 1080)];
     public static readonly int[] TextSizes = [100, 150];
 
@@ -87,6 +87,10 @@ public sealed class WindowLayoutTests : MenuFixture
                 return GameObject.FindFirstObjectByType<NameEntryFlow>()!.Screen!.GameObject;
             case "privacy":
                 return PrivacySettingsPopUp.Open(persistent: false)!.GameObject;
+            case "style":
+                Tap(ScreenPointOf(StartWindow.m_style!));
+                Assert.True(Windows.GetUI(Consts.UI.StyleUI) is { Actived: true }, "the style window did not open");
+                return Windows.GetUI(Consts.UI.StyleUI)!.GameObject;
             default:
                 var ranking = SceneScreen.Open<KelvroEndUI>(RankingFlow.ScreenPath)!;
                 ranking.Init(Enumerable.Range(1, 7).Select(rank => new PlayerRankUnitData { Rank = rank, Name = "WWWWWWWWWWWWWWWW", IsLocalPlayer = rank == 2 }).ToList());

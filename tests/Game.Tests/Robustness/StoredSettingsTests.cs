@@ -16,6 +16,10 @@ public sealed class StoredSettingsTests : WorldFixture
     [InlineData(Setting.MusicVolume, 250, 100)]
     [InlineData(Setting.Captions, 7, 1)]
     [InlineData(Setting.VSync, int.MinValue, 0)]
+    [InlineData(Setting.AntiAliasing, 3, 4)]
+    [InlineData(Setting.AntiAliasing, 1, 2)]
+    [InlineData(Setting.AntiAliasing, 16, 4)]
+    [InlineData(Setting.AntiAliasing, -9, SettingRange.AutoAntiAliasing)]
     public void Start_WithAnOutOfRangeStoredValue_ClampsItLogsItAndTheGameStarts(Setting setting, int stored, int expected)
     {
         var key = SettingRange.Of(setting).Key;

@@ -42,6 +42,8 @@ internal static class StyleWindow
         window.m_back = UiKit.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(400f, 110f),
             Color.FromBytes(60, 190, 90), "Back", 56f);
         window.m_back.Clicked += window.OnClickBack;
+        // The keys stay on the cards and Back while it is up (it opens on the worn shirt).
+        UiKit.Modal(window.GameObject, window.m_back, panel);
         return window.GameObject;
     }
 

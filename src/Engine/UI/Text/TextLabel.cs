@@ -97,12 +97,14 @@ public sealed partial class TextLabel : Graphic
         }
     }
 
-    /// <summary>Styled stretches of <see cref="DisplayText"/>, in order, covering all of it.</summary>
+    /// <summary>Styled stretches of <see cref="DisplayText"/>, in order, covering all of it, at the sizes drawn.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            RefreshRuns();
+            // A label that shrinks to fit carries its fitted sizes in the runs: lay it out first.
+            if (m_shrinkToFit) RefreshLayout();
+            else RefreshRuns();
             return m_runs;
         }
     }
