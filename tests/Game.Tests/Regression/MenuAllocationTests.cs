@@ -6,7 +6,7 @@ namespace FreezeDash.Game.Tests.Regression;
 /// <summary>A window waiting for the player (focus frame on, a caption up) allocates nothing frame after frame.</summary>
 public sealed class MenuAllocationTests : MenuFixture
 {
-    public static TheoryData<string> Screens => new() { "start", "pause", "settings", "race with a caption" };
+    public static TheoryData<string> Screens => new() { "start", "pause", "settings", "race with a caption", "pause with a caption", "name entry" };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -19,15 +19,25 @@ public sealed class MenuAllocationTests : MenuFixture
             TapToStart();
             Watcher.m_totalCount = int.MaxValue;
         }
+        else if (screen == "name entry")
+        {
+            // The field focused, its caret blinking.
+            ReachScreen("start");
+            GameObject.FindFirstObjectByType<FreezeDash.Game.Flow.NameEntryFlow>()!.Open();
+        }
         else
         {
-            ReachScreen(screen);
+            ReachScreen(screen == "pause with a caption" ? "pause" : screen);
+            // A caption over the dialog moves off its panel every frame it shows.
+            if (screen == "pause with a caption") Settings.Set(Setting.Captions, 1);
             // On the start window, a focused button shows its frame.
             if (screen == "start") Key(KeyCode.Tab);
         }
 
         // Long enough for the first count ticks' one-off sources and timers to exist.
         Host.RunFrames(200);
+        if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show("[whistle]");
+        Host.RunFrames(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) World.Step(1f / 60f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
