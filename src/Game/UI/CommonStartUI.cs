@@ -73,6 +73,7 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
     protected override void Update()
     {
         ShowHandOnlyWhileShown();
+        CountCoins();
         if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys() || StyleUI.IsHoldingKeys()) return;
         // Up, down or the d-pad reach the small buttons (steering only starts with the race).
         if (MenuNavigation.Navigate(Transform) || MenuNavigation.FocusedButtonIn(Transform) is not null) return;

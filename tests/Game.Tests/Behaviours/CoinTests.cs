@@ -18,6 +18,8 @@ public sealed class CoinTests() : RaceFixture(aiCount: 4)
 
     private RaceRewards Rewards => Manager.GetComponent<RaceRewards>()!;
 
+    private CommonStartUI Start => (CommonStartUI)MainGameUIMgr.Instance!.GetUI(Consts.UI.CommonStartUI)!;
+
     [Theory]
     [InlineData(0, 10, 10)]
     [InlineData(40, 35, 75)]
@@ -162,6 +164,27 @@ public sealed class CoinTests() : RaceFixture(aiCount: 4)
 
         Assert.Equal(10, Profile.Coins);
         Assert.Equal(0, Rewards.RaceCoins);
+    }
+
+    [Fact]
+    public void StartWindow_AfterARaceThatPaid_CountsTheTotalUpFromWhatItShowedBefore()
+    {
+        World.Preferences.SetInt(PlayerDataMgr.PLAYER_COINS_KEY, 20);
+        RunToRaceStart();
+        Assert.Equal(20, Start.ShownCoins);
+        TapToStart();
+        Watcher.m_totalCount = int.MaxValue;
+        KnockDownOne();
+        Player.OnDetect();
+        Assert.True(Host.RunUntil(() => FinishWindow?.m_clickContinue?.GameObject.ActiveSelf == true, 120));
+        FinishWindow!.OnClickNext();
+
+        Assert.True(Host.RunUntil(() => LoadingTransitionMgr.Instance is { IsCovering: false } && Manager.State == GameState.Init, 600));
+        Assert.InRange(Start.ShownCoins, 20, 25);
+        Host.RunFor(CommonStartUI.CoinCountTime * 0.5f);
+        Assert.InRange(Start.ShownCoins, 21, 29);
+        Host.RunFor(CommonStartUI.CoinCountTime);
+        Assert.Equal((30, "30"), (Start.ShownCoins, Start.m_coinTxt!.Text));
     }
 
     [Fact]
