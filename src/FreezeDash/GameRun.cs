@@ -13,10 +13,12 @@ internal static class GameRun
     /// <summary>The headless frame step unless --fixed-step says otherwise.</summary>
     public const float DefaultStep = 1f / 60f;
 
-    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides, float? fixedStep = null)
+    public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides,
+        float? fixedStep = null, int? mapLevel = null)
     {
         using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
         SettingOverrides.Apply(world, overrides);
+        LevelOverride.Apply(world, mapLevel);
         GameContent.Boot(world);
         var host = new HeadlessHost(world, fixedStep ?? DefaultStep);
         Log.Info($"Freeze Dash (headless): booting and running the race for {frames} frames of {host.TimeStep:0.####} s.");
@@ -66,8 +68,10 @@ internal static class GameRun
     /// <summary>
     /// A bot plays <paramref name="races"/> races back to back and the run ends with a one-line summary.
     /// Without a profile folder it plays on a fresh one (so the first-launch windows show), deleted after.
+    /// With a map level every race is played at that level (a win's step to the next is taken back), so the
+    /// summary describes that level; the human skill plays as a person would, to measure its difficulty.
     /// </summary>
-    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null)
+    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null, int? mapLevel = null, bool human = false)
     {
         var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
         var runSeed = seed ?? Environment.TickCount;
@@ -76,10 +80,14 @@ internal static class GameRun
             SoakSummary summary;
             using (var world = World.Create(new WorldOptions { Seed = runSeed, PreferenceFolder = profileFolder ?? scratch }))
             {
+                LevelOverride.Apply(world, mapLevel);
                 GameContent.Boot(world);
-                Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}.");
+                Log.Info($"Freeze Dash (autoplay): {races} races, seed {runSeed}{(mapLevel is { } at ? $", level {at}" : string.Empty)}{(human ? ", human skill" : string.Empty)}.");
                 var soak = new SoakRun(world, runSeed, new SoakOptions
                 {
+                    HoldLevel = mapLevel,
+                    Skill = human ? BotSkill.Human : BotSkill.Soak,
+                    CoinTotal = () => OXA.Singleton<PlayerDataMgr>.Instance.Coins,
                     // A fixed step replaces the bot's random frame times.
                     MinFrameSeconds = fixedStep ?? new SoakOptions().MinFrameSeconds,
                     MaxFrameSeconds = fixedStep ?? new SoakOptions().MaxFrameSeconds,

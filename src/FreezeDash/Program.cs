@@ -35,13 +35,16 @@ public static class Program
         };
         var startupTime = new Option<bool>("--startup-time") { Description = "Print the time from process start to the first frame on screen" };
         var autoplay = NumberOption.Whole("--autoplay", "N", "With --headless: a bot plays N races back to back and prints a summary; exits non-zero on any exception or error line");
+        var level = new Option<string?>("--level") { HelpName = "N", Description = "Store map level N (1 to 1000000) before starting; with --autoplay every race is played at it" };
+        var skill = new Option<string?>("--autoplay-skill") { HelpName = "SKILL", Description = "With --autoplay: soak (default; random play, some races lost on purpose) or human (reacts like a person, to measure difficulty)" };
+        skill.AcceptOnlyFromAmong("soak", "human");
         var frameStats = new Option<bool>("--frame-stats") { Description = "At exit, print the wall-clock frame times (p50, p95, p99), draw calls and managed bytes per frame after the first second" };
         var maxFps = NumberOption.Whole("--max-fps", "N", "Cap the frame rate (0: no cap beyond vsync)");
 
         var root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             fullscreen, size, seed, profile, mute, headless, frames, screenshot, logLevel, bench, maxFps, sample, fixedStep, demo, showFps, demoKey,
-            resetProfile, setting, startupTime, autoplay, frameStats,
+            resetProfile, setting, startupTime, autoplay, frameStats, level, skill,
         };
         root.SetAction(result =>
         {
@@ -83,7 +86,16 @@ public static class Program
                 return 2;
             }
 
-            options = options with { SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), FrameStats = result.GetValue(frameStats) };
+            if (!LevelOverride.TryParse(result.GetValue(level), out var mapLevel, out var levelError))
+            {
+                Console.Error.WriteLine(levelError);
+                return 2;
+            }
+
+            options = options with
+            {
+                SettingOverrides = overrides, StartupTime = result.GetValue(startupTime), FrameStats = result.GetValue(frameStats), MapLevel = mapLevel,
+            };
             if (options.FrameStats && options.Headless)
             {
                 Console.Error.WriteLine("--frame-stats reports the window's frames, so it cannot take --headless");
@@ -100,13 +112,19 @@ public static class Program
                     return 2;
                 }
 
-                return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep);
+                return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep, mapLevel, result.GetValue(skill) == "human");
+            }
+
+            if (result.GetValue(skill) is not null)
+            {
+                Console.Error.WriteLine("--autoplay-skill sets how the --autoplay bot plays, so it needs --autoplay");
+                return 2;
             }
 
             if (options.Headless)
                 return options.Sample
                     ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep)
-                    : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, options.FixedStep);
+                    : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, options.FixedStep, mapLevel);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();

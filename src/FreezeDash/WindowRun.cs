@@ -43,6 +43,7 @@ internal static class WindowRun
         }
 
         SettingOverrides.Apply(world, options.SettingOverrides);
+        LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
         GameAudio.Preload(world);
     }

@@ -12,12 +12,12 @@ public static class GameContent
 {
     public const int HideUiLayer = 6;
 
-    public static void Register(World world, int aiCount = RaceScene.DefaultAiCount)
+    /// <param name="aiCount">Rivals in every race; none takes each level's own number.</param>
+    public static void Register(World world, int? aiCount = null)
     {
         if (Layers.NameToLayer(Consts.UILayer.HideUiLayer) < 0) Layers.Define(HideUiLayer, Consts.UILayer.HideUiLayer);
-        var count = Math.Max(0, aiCount);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
-        world.Scenes.Register(Consts.Scene.MainGame, _ => RaceScene.Build(count));
+        world.Scenes.Register(Consts.Scene.MainGame, _ => RaceScene.Build(aiCount is { } count ? Math.Max(0, count) : null));
         world.Resources.RegisterTemplate("UI/" + Consts.UI.MainHUD, HudWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.CommonStartUI, StartWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.FinishUI, FinishWindow.Build);
@@ -35,7 +35,7 @@ public static class GameContent
     }
 
     /// <summary>Registers everything and loads the boot scene, which goes on to the race.</summary>
-    public static void Boot(World world, int aiCount = RaceScene.DefaultAiCount)
+    public static void Boot(World world, int? aiCount = null)
     {
         Register(world, aiCount);
         world.Scenes.LoadScene(BootScene.Name);

@@ -25,6 +25,8 @@ internal sealed record LaunchOptions
     public Engine.KeyCode DemoKey { get; init; } = Engine.KeyCode.None;
     /// <summary>Settings written into the profile before the game starts.</summary>
     public IReadOnlyList<(FreezeDash.Game.Settings.Setting Setting, int Value)> SettingOverrides { get; init; } = [];
+    /// <summary>The map level stored before the start (--level); none keeps the profile's.</summary>
+    public int? MapLevel { get; init; }
     /// <summary>Print the time from process start to the first frame on screen.</summary>
     public bool StartupTime { get; init; }
 

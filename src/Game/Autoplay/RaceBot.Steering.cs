@@ -70,6 +70,8 @@ public sealed partial class RaceBot
             root.GetComponentsInChildren(m_hidePlaces);
             root.GetComponentsInChildren(m_rivals);
         }
+
+        if (m_skill == BotSkill.Human) BeginHumanRace();
     }
 
     private void Race(World world)

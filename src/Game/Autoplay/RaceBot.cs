@@ -18,7 +18,14 @@ public sealed partial class RaceBot
     private bool m_racing;
 
     /// <param name="seed">Seeds every choice the bot makes, so a run can be played again.</param>
-    public RaceBot(int seed) => m_random = new Random(seed);
+    /// <param name="skill">How it plays a race.</param>
+    public RaceBot(int seed, BotSkill skill = BotSkill.Soak)
+    {
+        m_random = new Random(seed);
+        m_skill = skill;
+    }
+
+    public BotSkill Skill => m_skill;
 
     /// <summary>Chance that a race is one the bot means to lose, by running on into a freeze.</summary>
     public float LoseChance { get; set; } = 0.3f;
@@ -27,7 +34,7 @@ public sealed partial class RaceBot
     public float GiveUpSeconds { get; set; } = 240f;
 
     /// <summary>Whether the race under way is one the bot means to lose.</summary>
-    public bool MeansToLose => m_loseAtFreeze >= 0;
+    public bool MeansToLose => m_skill == BotSkill.Soak && m_loseAtFreeze >= 0;
 
     /// <summary>Sets the devices for the coming frame from what the last frame left on screen.</summary>
     public void BeforeFrame(World world)
@@ -54,7 +61,8 @@ public sealed partial class RaceBot
         m_racing = racing;
         if (racing)
         {
-            Race(world);
+            if (m_skill == BotSkill.Human) HumanRace(world);
+            else Race(world);
             return;
         }
 

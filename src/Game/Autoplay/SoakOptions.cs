@@ -15,6 +15,15 @@ public sealed record SoakOptions
     /// <summary>Error lines containing one of these are expected and not counted.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
 
+    /// <summary>How the bot plays.</summary>
+    public BotSkill Skill { get; init; } = BotSkill.Soak;
+
+    /// <summary>A map level every race is played at: after each race the stored level is set back to it. None lets wins move it on.</summary>
+    public int? HoldLevel { get; init; }
+
+    /// <summary>Reads the stored coin total, for the coins a run earned; none leaves the summary's coins at 0.</summary>
+    public Func<int>? CoinTotal { get; init; }
+
     /// <summary>Called after each race with its number (from 1), the census at its start and the managed heap then, after a full collection.</summary>
     public Action<int, GameCensus, long>? RaceEnded { get; init; }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
+using OXA;
 
 namespace FreezeDash.Game.Autoplay;
 
@@ -27,7 +29,7 @@ public sealed class SoakRun
         m_world = world;
         m_options = options ?? new SoakOptions();
         m_random = new Random(seed);
-        Bot = new RaceBot(m_random.Next());
+        Bot = new RaceBot(m_random.Next(), m_options.Skill);
         m_host = new HeadlessHost(world);
     }
 
@@ -43,6 +45,8 @@ public sealed class SoakRun
         var peakManaged = 0L;
         var mostInUse = 0;
         var pooledScratch = new List<GameObject>();
+        var tally = new RaceTally();
+        var coinsAtStart = -1;
         GameCensus first = default, last = default;
         long firstHeap = 0, lastHeap = 0;
         try
@@ -85,6 +89,7 @@ public sealed class SoakRun
                 if (!m_started && manager.State == GameState.Play)
                 {
                     m_started = true;
+                    if (coinsAtStart < 0) coinsAtStart = m_options.CoinTotal?.Invoke() ?? 0;
                     var census = GameCensus.Take(m_world);
                     var heap = GC.GetTotalMemory(forceFullCollection: true);
                     if (wins + losses == 0) (first, firstHeap) = (census, heap);
@@ -96,6 +101,8 @@ public sealed class SoakRun
                     m_ended = true;
                     if (manager.State == GameState.Finish) wins++;
                     else losses++;
+                    tally.Add(RaceRanking.Current, manager.State == GameState.Finish);
+                    if (m_options.HoldLevel is { } level) Singleton<PlayerDataMgr>.Instance.MapLevel = level;
                     m_options.RaceEnded?.Invoke(wins + losses, last, lastHeap);
                 }
 
@@ -113,6 +120,9 @@ public sealed class SoakRun
             PeakManagedBytes = peakManaged, PeakWorkingSetBytes = Process.GetCurrentProcess().PeakWorkingSet64,
             FirstRaceHeapBytes = firstHeap, LastRaceHeapBytes = lastHeap, FirstRace = first, LastRace = last,
             AtEnd = GameCensus.Take(m_world), MostPooledInUse = mostInUse, FirstProblems = counter.First,
+            PlaceOnWins = tally.PlaceSum, RunnersOnWins = tally.RunnerSum, RankedWins = tally.RankedWins, AiFinishers = tally.AiFinishers,
+            RacesWithAiFinishers = tally.RacesWithAiFinishers,
+            Coins = coinsAtStart < 0 ? 0 : (m_options.CoinTotal?.Invoke() ?? 0) - coinsAtStart,
         };
     }
 }

@@ -7,8 +7,9 @@ using OXA.Event;
 namespace FreezeDash.Game.Flow;
 
 /// <summary>
-/// After a win the finish window comes first; its next button then brings up the ranking of the runners
-/// that crossed the line, in crossing order, with the player's row marked. The ranking's continue asks
+/// After a win the finish window comes first; its next button then brings up the ranking of every runner
+/// (those that crossed the line in crossing order, then the rest by how far they got, the caught ones last),
+/// with the player's row marked. The ranking's continue asks
 /// for the next race with the finish window's own event, so the fade and the reload stay the game manager's.
 /// </summary>
 public sealed class RankingFlow : Behaviour
@@ -19,7 +20,7 @@ public sealed class RankingFlow : Behaviour
 
     private static readonly EventResult s_handled = new(null);
 
-    public FinishOrder? m_finishOrder;
+    public RaceRanking? m_ranking;
     private KelvroEndUI? m_screen;
     private bool m_shown;
     private bool m_continued;
@@ -40,18 +41,18 @@ public sealed class RankingFlow : Behaviour
         m_listener = null;
     }
 
-    /// <summary>The rows the ranking shows: the first five crossers, or the first four and the player's own place below them.</summary>
+    /// <summary>The rows the ranking shows: the first five places, or the first four and the player's own place below them.</summary>
     public List<PlayerRankUnitData> Rows()
     {
         var rows = new List<PlayerRankUnitData>();
-        var crossers = m_finishOrder?.Crossers;
-        if (crossers is null) return rows;
-        for (var i = 0; i < crossers.Count; i++)
+        var entries = m_ranking?.Entries;
+        if (entries is null) return rows;
+        for (var i = 0; i < entries.Count; i++)
         {
-            var runner = crossers[i];
-            var isPlayer = runner is PlayerController;
-            if (rows.Count == KelvroEndUI.RowCount - 1 && !isPlayer && HasPlayerAfter(crossers, i)) continue;
-            rows.Add(new PlayerRankUnitData { Rank = i + 1, Name = NameOf(runner, isPlayer), IsLocalPlayer = isPlayer });
+            var entry = entries[i];
+            var isPlayer = entry.Runner is PlayerController;
+            if (rows.Count == KelvroEndUI.RowCount - 1 && !isPlayer && HasPlayerAfter(entries, i)) continue;
+            rows.Add(new PlayerRankUnitData { Rank = entry.Place, Name = NameOf(entry.Runner, isPlayer), IsLocalPlayer = isPlayer, IsCaught = entry.Caught });
             if (rows.Count == KelvroEndUI.RowCount) break;
         }
 
@@ -78,10 +79,10 @@ public sealed class RankingFlow : Behaviour
         return null;
     }
 
-    private static bool HasPlayerAfter(IReadOnlyList<BasePlayer> crossers, int from)
+    private static bool HasPlayerAfter(IReadOnlyList<RankEntry> entries, int from)
     {
-        for (var i = from; i < crossers.Count; i++)
-            if (crossers[i] is PlayerController) return true;
+        for (var i = from; i < entries.Count; i++)
+            if (entries[i].Runner is PlayerController) return true;
         return false;
     }
 

@@ -23,6 +23,9 @@ public sealed class AiController : BasePlayer
 
     public AiState CurrentState => m_currentState;
 
+    /// <summary>The watcher caught this runner (from the catch on, before it stops and is taken off).</summary>
+    public bool IsCaught { get; private set; }
+
     /// <summary>How many freezes this runner met free, and in how many it stopped in time (for tuning and tests).</summary>
     public int FreeFreezes { get; private set; }
     public int StoppedFreezes { get; private set; }
@@ -104,6 +107,7 @@ public sealed class AiController : BasePlayer
 
     public override void OnDetect()
     {
+        IsCaught = true;
         EnableOutline(true);
         m_onCaughtStop ??= OnCaughtStop;
         Delay(0.4f, m_onCaughtStop);

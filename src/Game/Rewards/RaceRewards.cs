@@ -16,7 +16,7 @@ public sealed class RaceRewards : Behaviour
     /// <summary>Heard before the map level moves on and before the game manager opens the finish window.</summary>
     public const int FinishPriority = 20;
 
-    public FinishOrder? m_finishOrder;
+    public RaceRanking? m_ranking;
     [NonSerialized] private EventListener? m_listener;
     private int m_level = 1;
     private int m_knockDowns;
@@ -62,7 +62,7 @@ public sealed class RaceRewards : Behaviour
     private EventResult? OnFinishLine(object? payload)
     {
         if (m_banked || MainGameMgr.Instance is not { State: GameState.Play }) return null;
-        m_place = RacePlace.OfPlayer(m_finishOrder).Place;
+        m_place = RacePlace.OfPlayer(m_ranking).Place;
         m_bonus = CoinRewards.FinishBonus(m_place);
         Singleton<PlayerDataMgr>.Instance.RecordPlace(m_level, m_place);
         Bank();

@@ -4,6 +4,7 @@ using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Race;
 using OXA;
 using OXA.Event;
 
@@ -24,6 +25,8 @@ public sealed class FinishUI : UIWindow
     public Button? m_clickContinue;
     public Sprite? m_winBg;
     public Sprite? m_loseBg;
+    /// <summary>Under "You Win": the player's place among the runners ("2nd of 17").</summary>
+    public TextLabel? m_placeTxt;
     /// <summary>The line under "Oops.." that says why the race was lost; hidden on a win.</summary>
     public TextLabel? m_loseReasonTxt;
     /// <summary>The stored coin total, counted up alongside the race's coins.</summary>
@@ -59,6 +62,7 @@ public sealed class FinishUI : UIWindow
         m_victoryEffect?.SetActive(false);
         if (m_coinTxt is not null) m_coinTxt.Text = m_currentCoinVale.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (m_mainWinTxt is not null) m_mainWinTxt.Text = isWin ? "You Win" : "Oops..";
+        ShowPlace(isWin);
         if (m_loseReasonTxt is not null)
         {
             m_loseReasonTxt.Text = isWin ? string.Empty : LoseReason;
@@ -92,6 +96,16 @@ public sealed class FinishUI : UIWindow
     }
 
     public void Reset() => m_victoryEffect?.SetActive(false);
+
+    // The place is what the race's ranking lists; a race without one shows no line.
+    private void ShowPlace(bool isWin)
+    {
+        if (m_placeTxt is null) return;
+        var ranking = isWin ? RaceRanking.Current : null;
+        var text = ranking is null ? string.Empty : PlaceText.Of(ranking.PlayerPlace, ranking.RunnerCount);
+        m_placeTxt.Text = text;
+        m_placeTxt.GameObject.SetActive(text.Length > 0);
+    }
 
     protected override void OnDisable() => Reset();
 

@@ -14,6 +14,8 @@ public sealed class PlayerRankUnit : Behaviour
     public GameObject? m_normalBg;
     public GameObject? m_playerBg;
     public Transform? m_root;
+    /// <summary>Shown on the row of a runner the watcher caught.</summary>
+    public TextLabel? m_caughtTxt;
 
     public void Init(PlayerRankUnitData data)
     {
@@ -44,6 +46,7 @@ public sealed class PlayerRankUnit : Behaviour
             m_rankNumTxt.GameObject.SetActive(true);
         }
 
+        m_caughtTxt?.GameObject.SetActive(data.IsCaught);
         if (m_nameTxt is not null)
         {
             // The player's own name is typed text: markup shows as typed.

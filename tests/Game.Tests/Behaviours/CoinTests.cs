@@ -12,7 +12,8 @@ namespace FreezeDash.Game.Tests.Behaviours;
 /// <summary>The coin total: what a race pays into it, how it is kept, and what the style shop takes out of it.</summary>
 public sealed class CoinTests() : RaceFixture(aiCount: 4)
 {
-    private const float LineZ = 92f;
+    /// <summary>Where this race's finish line stands: each map level lays its own course length.</summary>
+    private static float LineZ => GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z;
 
     private PlayerDataMgr Profile => Singleton<PlayerDataMgr>.Instance;
 

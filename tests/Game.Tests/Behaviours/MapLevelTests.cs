@@ -1,3 +1,5 @@
+using FreezeDash.Content.Game.Scenes;
+using FreezeDash.Game.Race;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Tests.Support;
 using FreezeDash.Game.UI;
@@ -72,6 +74,7 @@ public sealed class MapLevelTests : CourseFixture
         StoreMapLevel(1);
         RunToRaceStart();
         var firstRoots = Patterns.PatternRoots.Count;
+        var firstFinish = GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z;
         TapToStart();
         Assert.True(RunOnlyDuringCounts(4000));
         Release();
@@ -89,6 +92,8 @@ public sealed class MapLevelTests : CourseFixture
 
         Assert.Equal(2, StoredMapLevel);
         Assert.Equal(1, firstRoots);
-        Assert.Equal(2, Patterns.PatternRoots.Count);
+        Assert.InRange(Patterns.PatternRoots.Count, firstRoots, int.MaxValue);
+        Assert.Equal(CoursePlan.FinishZ(2), GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z, 3);
+        Assert.True(CoursePlan.FinishZ(2) > firstFinish, "level 2 is no longer than level 1");
     }
 }

@@ -9,7 +9,8 @@ namespace FreezeDash.Game.Tests.Behaviours;
 
 public sealed class ProgressAndPopupTests : RaceFixture
 {
-    private const float LineZ = 92f;
+    /// <summary>Where this race's finish line stands: each map level lays its own course length.</summary>
+    private static float LineZ => GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z;
 
     private RaceProgressFlow Progress => GameObject.FindFirstObjectByType<RaceProgressFlow>()!;
 

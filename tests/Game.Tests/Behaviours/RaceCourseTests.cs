@@ -1,4 +1,5 @@
 using FreezeDash.Content.Game.Scenes;
+using FreezeDash.Content.Game.Tuning;
 using FreezeDash.Game.Level;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
@@ -14,9 +15,9 @@ public sealed class RaceCourseTests : CourseFixture
     {
         // stored level, fewest and most pattern roots it lays
         { 1, 1, 1 },
-        { 2, 2, 2 },
-        { 3, 2, 3 },
-        { 4, 3, 4 },
+        { 2, 1, 1 },
+        { 3, 1, 2 },
+        { 4, 2, 2 },
         { CoursePlan.FullLevel, 4, 7 },
         { 40, 4, 7 },
         { 0, 1, 1 },
@@ -51,23 +52,34 @@ public sealed class RaceCourseTests : CourseFixture
         Assert.Equal(LaidUnits().Count, footprints.Count);
         Assert.All(footprints, box => Assert.InRange(box.Y, RaceScene.StartZ + 2f, CoursePlan.LaidEndZ(level)));
         Assert.All(footprints, box => Assert.InRange(box.Y + box.Height, RaceScene.StartZ + 2f, CoursePlan.LaidEndZ(level)));
-        for (var z = RaceScene.StartZ; z < RaceScene.FinishZ; z += 0.1f)
+        var finishZ = CoursePlan.FinishZ(level);
+        Assert.Equal(finishZ, GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z, 3);
+        for (var z = RaceScene.StartZ; z < finishZ; z += 0.1f)
             Assert.True(WidestGap(footprints, z, RaceScene.HalfWidth) >= RunnerWidth, $"the track is shut at z = {z}");
 
-        var props = 0;
+        var props = new List<(GameObject Prop, float Clearance)>();
         foreach (var root in SceneRoots())
         {
             var clearance = root.GetComponent<Weapon>() is not null ? WeaponClearance : root.GetComponent<HidePlace>() is not null ? HidePlaceClearance : 0f;
             if (clearance == 0f) continue;
-            props++;
+            props.Add((root, clearance));
             Assert.True(Spots.IsFree(root.Transform.Position.X, root.Transform.Position.Z, clearance), $"{root.Name} stands on an obstacle");
         }
 
-        Assert.Equal(5, props);
+        var tuning = LevelTable.For(level);
+        Assert.Equal(tuning.Weapons + tuning.HidePlaces, props.Count);
+        // Nor on each other: a weapon inside a bale is picked up by whoever lies down there.
+        foreach (var (a, ca) in props)
+        foreach (var (b, cb) in props)
+        {
+            if (ReferenceEquals(a, b)) continue;
+            var apart = Vector2.Distance(new Vector2(a.Transform.Position.X, a.Transform.Position.Z), new Vector2(b.Transform.Position.X, b.Transform.Position.Z));
+            Assert.True(apart >= ca + cb, $"{a.Name} and {b.Name} stand {apart:0.00} apart");
+        }
 
         var grid = Surface.Data!;
         foreach (var lane in new[] { -4f, -1.5f, 0.5f, 2.5f, 4f })
-            Assert.True(Connected(grid, new Vector3(lane, 0f, RaceScene.StartZ), new Vector3(-lane, 0f, RaceScene.FinishZ + 2f)), $"lane {lane} is cut off");
+            Assert.True(Connected(grid, new Vector3(lane, 0f, RaceScene.StartZ), new Vector3(-lane, 0f, finishZ + 2f)), $"lane {lane} is cut off");
         Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Warning && (e.Message.Contains("Pool") || e.Message.Contains("[Course") || e.Message.Contains("[NavMesh]")));
         Assert.Equal(0, Logs.Count(LogLevel.Error));
     }

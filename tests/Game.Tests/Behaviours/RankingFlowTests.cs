@@ -8,7 +8,8 @@ namespace FreezeDash.Game.Tests.Behaviours;
 
 public sealed class RankingFlowTests : RaceFixture
 {
-    private const float LineZ = 92f;
+    /// <summary>Where this race's finish line stands: each map level lays its own course length.</summary>
+    private static float LineZ => GameObject.FindFirstObjectByType<FinishLine>()!.Transform.Position.Z;
 
     private RankingFlow Ranking => GameObject.FindFirstObjectByType<RankingFlow>() ?? throw new InvalidOperationException("no ranking flow");
 
@@ -39,11 +40,11 @@ public sealed class RankingFlowTests : RaceFixture
     }
 
     [Theory]
-    [InlineData(0, new[] { 1 })]
-    [InlineData(2, new[] { 1, 2, 3 })]
-    [InlineData(4, new[] { 1, 2, 3, 4, 5 })]
-    [InlineData(6, new[] { 1, 2, 3, 4, 7 })]
-    public void WinNext_AfterTheFinishWindow_RanksTheCrossersInOrderWithThePlayersRowMarked(int aiAhead, int[] ranks)
+    [InlineData(0, new[] { 1, 2, 3, 4, 5 }, 0)]
+    [InlineData(2, new[] { 1, 2, 3, 4, 5 }, 2)]
+    [InlineData(4, new[] { 1, 2, 3, 4, 5 }, 4)]
+    [InlineData(6, new[] { 1, 2, 3, 4, 7 }, 4)]
+    public void WinNext_AfterTheFinishWindow_RanksTheCrossersInOrderThenTheRestWithThePlayersRowMarked(int aiAhead, int[] ranks, int playerRow)
     {
         RunToRaceStart();
         var crossed = CrossAheadOfThePlayer(aiAhead);
@@ -56,8 +57,10 @@ public sealed class RankingFlowTests : RaceFixture
         Assert.Equal(ranks.Length, shown.Count);
         for (var k = 0; k < shown.Count; k++)
         {
-            var isPlayer = k == shown.Count - 1;
-            Assert.Equal(crossed[ranks[k] - 1], shown[k].m_nameTxt!.DisplayText);
+            var isPlayer = k == playerRow;
+            // Up to the player the rows are the crossers in crossing order; below it the runners still on the course.
+            if (k <= playerRow) Assert.Equal(crossed[ranks[k] - 1], shown[k].m_nameTxt!.DisplayText);
+            else Assert.DoesNotContain(shown[k].m_nameTxt!.DisplayText, crossed);
             Assert.Equal(isPlayer, shown[k].m_playerBg!.ActiveSelf);
             if (ranks[k] > 3) Assert.Equal(ranks[k] + ".", shown[k].m_rankNumTxt!.Text);
         }
@@ -68,24 +71,26 @@ public sealed class RankingFlowTests : RaceFixture
     }
 
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void WinNext_OneToFiveRows_PanelFitsTheRowsCentredWithContinueBelowThem(int aiAhead)
+    [InlineData(5)]
+    public void WinNext_OneToFiveRows_PanelFitsTheRowsCentredWithContinueBelowThem(int shownRows)
     {
         RunToRaceStart();
-        CrossAheadOfThePlayer(aiAhead);
+        CrossAheadOfThePlayer(0);
         PressNext();
         var screen = Ranking.Screen!;
+        // The race ranks all its runners (five rows); the same screen shown with fewer rows fits them.
+        screen.Init(Ranking.Rows().Take(shownRows).ToList());
         Assert.True(Host.RunUntil(() => screen.m_continueBtn!.GameObject.ActiveSelf, 90), "continue never appeared");
 
         var panel = ScreenRect(screen.m_panel!);
         var rows = screen.Units.Where(u => u.GameObject.ActiveSelf).Select(u => ScreenRect(u)).ToList();
         var button = ScreenRect(screen.m_continueBtn!);
         var rowHeight = rows[0].Height;
-        Assert.Equal(aiAhead + 1, rows.Count);
+        Assert.Equal(shownRows, rows.Count);
         Assert.Equal(World.Screen.Height * 0.5f, panel.Y + panel.Height * 0.5f, 1f);
         Assert.All(rows, row => Assert.True(row.Y >= panel.Y && row.Y + row.Height <= panel.Y + panel.Height, "a row sticks out of the panel"));
         // Title room above the first row and the button under the last, with no empty rows' room either way.

@@ -29,8 +29,8 @@ public sealed class SteadyRaceAllocationTests() : RaceFixture(aiCount: 19)
         RunToRaceStart();
         TapToStart();
         if (play == Play.EveryoneRuns) Watcher.m_totalCount = int.MaxValue;
-        // Slow enough that the player is still on the course after all the frames below.
-        Player.m_initSpeed = 3f;
+        // Slow enough that the player is still on the course (level 1's is the shortest) after all the frames below.
+        Player.m_initSpeed = 2f;
         for (var i = 0; i < WarmUpFrames; i++) Frame(play);
 
         World.Profile.Reset();

@@ -54,34 +54,42 @@ public sealed class RaceScreensScreenshotTests : TempFolder
     }
 
     [Fact]
-    public void Demo_Rank_ShowsTheRankingFittedToItsOneGoldRowWithContinueBelowAndNoFinishWindow()
+    public void Demo_Rank_AtAMiddleLevel_ShowsRivalsAheadOfThePlayersGoldRowAndACaughtRunnerBelow()
     {
-        var image = Shoot("rank", "0.05", out var run);
+        var image = Shoot("rank", "0.05", out var run, "--level", "8");
         if (image is null) return;
 
-        // The player alone crosses in this seeded race: one row, so the panel is a short one round the middle.
+        // At level 8 rivals cross ahead of the player in this seeded race; the ranking lists every runner, five rows shown.
         Assert.Contains("[DemoDriver] - reached the rank moment", run.All);
-        var (from, to) = Rows(image, 0.37, 0.44);
+        var (from, to) = Rows(image, 0.25, 0.31);
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 500, "no white \"Ranking\" title");
-        (from, to) = Rows(image, 0.45, 0.52);
-        Assert.True(PixelCounts.Count(image, from, to, IsRowGold) > 15_000, "no gold row for the player");
-        (from, to) = Rows(image, 0.53, 0.62);
-        Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green continue button under the row");
-        (from, to) = Rows(image, 0.1, 0.32);
-        Assert.True(PixelCounts.Count(image, from, to, IsPanelBlue) < 500, "the panel reaches far above its one row");
-        (from, to) = Rows(image, 0.67, 0.9);
-        Assert.True(PixelCounts.Count(image, from, to, IsPanelBlue) < 500, "the panel reaches far below its button");
+        var gold = new List<int>();
+        var caught = new List<int>();
+        for (var k = 0; k < 5; k++)
+        {
+            (from, to) = Rows(image, 0.328 + k * 0.0667, 0.383 + k * 0.0667);
+            var isGold = PixelCounts.Count(image, from, to, IsRowGold) > 15_000;
+            Assert.True(isGold || PixelCounts.Count(image, from, to, IsRowWhite) > 15_000, $"row {k + 1} is missing");
+            if (isGold) gold.Add(k);
+            if (PixelCounts.Count(image, from, to, IsCaughtRed) > 100) caught.Add(k);
+        }
+
+        Assert.Single(gold);
+        Assert.True(gold[0] >= 1, "no rival ahead of the player's gold row");
+        Assert.Contains(caught, k => k > gold[0]);
+        (from, to) = Rows(image, 0.68, 0.75);
+        Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green continue button under the rows");
         (from, to) = Rows(image, 0.3, 0.6);
         Assert.True(PixelCounts.Count(image, from, to, IsWinOrange) < 500, "the finish window still shows");
     }
 
-    private PngImage? Shoot(string moment, string step, out GameRun run)
+    private PngImage? Shoot(string moment, string step, out GameRun run, params string[] more)
     {
         run = new GameRun(0, string.Empty, string.Empty);
         if (!GameProcess.CanOpenWindow()) return null;
         var shot = InFolder($"{moment}.png");
-        run = GameProcess.RunInWindow("--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", step,
-            "--screenshot", shot, "--profile", InFolder("profile-" + moment));
+        run = GameProcess.RunInWindow(["--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", step,
+            "--screenshot", shot, "--profile", InFolder("profile-" + moment), .. more]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.DoesNotContain("exception", run.All, StringComparison.OrdinalIgnoreCase);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), $"freezedash-demo-{moment}.png"), overwrite: true);
@@ -110,6 +118,10 @@ public sealed class RaceScreensScreenshotTests : TempFolder
     private static bool IsFill((byte R, byte G, byte B, byte A) c) => Near(c, 90, 200, 110, 25);
 
     private static bool IsRowGold((byte R, byte G, byte B, byte A) c) => Near(c, 255, 214, 90, 20);
+
+    private static bool IsRowWhite((byte R, byte G, byte B, byte A) c) => Near(c, 240, 244, 255, 8);
+
+    private static bool IsCaughtRed((byte R, byte G, byte B, byte A) c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     private static bool IsPopupYellow((byte R, byte G, byte B, byte A) c) => c.R > 235 && c.G > 205 && c.B < 120;
 

@@ -20,6 +20,13 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step NaN", "--fixed-step takes seconds above 0")]
     [InlineData("--autoplay 3", "needs --headless")]
     [InlineData("--headless --autoplay 0", "a race count of 1 or more")]
+    [InlineData("--headless --level 0", "--level takes a map level from 1 to 1,000,000; got \"0\"")]
+    [InlineData("--headless --level 1000001", "--level takes a map level from 1 to 1,000,000")]
+    [InlineData("--headless --level -3", "--level takes a map level from 1 to 1,000,000")]
+    [InlineData("--headless --level 2.5", "--level takes a map level from 1 to 1,000,000")]
+    [InlineData("--headless --level ten", "--level takes a map level from 1 to 1,000,000")]
+    [InlineData("--headless --autoplay-skill human", "needs --autoplay")]
+    [InlineData("--headless --autoplay 1 --autoplay-skill expert", "expert")]
     [InlineData("--headless --frame-stats", "--frame-stats reports the window's frames")]
     public void BadArguments_PrintAClearMessage_AndExitNonZero(string arguments, string message)
     {
@@ -35,7 +42,7 @@ public sealed class CommandLineTests
         var run = GameProcess.RunWithoutWindow("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay", "--frame-stats" })
+        foreach (var option in new[] { "--fullscreen", "--size", "--seed", "--profile", "--mute", "--headless", "--frames", "--screenshot", "--log-level", "--bench-render", "--fixed-step", "--reset-profile", "--setting", "--startup-time", "--autoplay", "--frame-stats", "--level", "--autoplay-skill" })
             Assert.Contains(option, run.Output);
     }
 
@@ -59,6 +66,30 @@ public sealed class CommandLineTests
 
             Assert.True(run.ExitCode == 0, run.All);
             Assert.Contains("Ran 20 frames", run.Output);
+        }
+        finally
+        {
+            if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1_000_000)]
+    public void Level_IsStoredBeforeTheStart_AndAHumanAutoplayHoldsIt(int level)
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "freezedash-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = GameProcess.RunWithoutWindow("--headless", "--autoplay", "2", "--autoplay-skill", "human", "--level", level.ToString(),
+                "--seed", "3", "--profile", profile, "--log-level", "warning");
+
+            Assert.True(run.ExitCode == 0, run.All);
+            Assert.Matches(@"soak: races 2, .*win rate \d+%, mean place on a win (none|\d+\.\d of \d+), AI finishers \d+\.\d\d \(in \d races\), coins -?\d+;", run.Output);
+            // Every race was played at the level: a win's step on is taken back.
+            var stored = File.ReadAllText(Path.Combine(profile, "preferences.json"));
+            Assert.Matches($@"""PLAYER_MAP_LEVEL_KEY""\s*:\s*\{{\s*""int""\s*:\s*{level}\b", stored);
         }
         finally
         {

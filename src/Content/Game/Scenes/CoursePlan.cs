@@ -1,11 +1,12 @@
-using FreezeDash.Engine;
+using FreezeDash.Content.Game.Tuning;
+using FreezeDash.Game.Level;
 
 namespace FreezeDash.Content.Game.Scenes;
 
 /// <summary>
-/// How much of the course a map level lays with obstacle patterns, and which patterns. The finish line stays
-/// put: a higher level is harder because more of the same straight is cluttered, not because it is longer,
-/// so the watcher's rhythm and the progress bar mean the same thing at every level.
+/// Where a map level's course ends and how much of it the obstacle patterns cover, and which patterns: all
+/// from the level's row of <see cref="LevelTable"/>. The first pattern starts just past the start line, the
+/// last stretch before the finish line stays open, and every race draws its own order from the level's mix.
 /// </summary>
 public static class CoursePlan
 {
@@ -18,21 +19,28 @@ public static class CoursePlan
     /// <summary>The first pattern starts here: past the start line, so nobody starts inside or against one.</summary>
     public const float StartZ = RaceScene.StartZ + 4f;
 
-    /// <summary>Every obstacle ends before this: the last stretch before the finish line stays open.</summary>
-    public const float EndZ = RaceScene.FinishZ - 6f;
-
-    /// <summary>Level 1 clutters this much of the course; each level after it this much more, until it is all laid.</summary>
-    public const float FirstStretch = 18f;
-    public const float StretchPerLevel = 14f;
+    /// <summary>The open run-in before the finish line: no obstacle comes closer to it.</summary>
+    public const float RunIn = 6f;
 
     /// <summary>More draws than the longest course needs, so a pattern that fails to load leaves no hole at the end.</summary>
     public const int Draws = 12;
 
-    /// <summary>The depth the laid patterns of a level end before.</summary>
+    /// <summary>The finish line of a map level's course.</summary>
+    public static float FinishZ(int mapLevel) => RaceScene.StartZ + LevelTable.For(mapLevel).CourseLength;
+
+    /// <summary>Every obstacle of a map level ends before this.</summary>
+    public static float EndZ(int mapLevel) => FinishZ(mapLevel) - RunIn;
+
+    /// <summary>
+    /// The depth the laid patterns of a level end before: the level's share of the stretch, but always room for
+    /// one pattern, so even the first course shows what an obstacle is.
+    /// </summary>
     public static float LaidEndZ(int mapLevel)
     {
-        var level = Math.Max(1, mapLevel);
-        return MathF.Min(EndZ, StartZ + FirstStretch + StretchPerLevel * (level - 1));
+        var tuning = LevelTable.For(mapLevel);
+        var end = EndZ(mapLevel);
+        var laid = StartZ + Math.Clamp(tuning.Clutter, 0f, 1f) * (end - StartZ);
+        return MathF.Min(end, MathF.Max(laid, StartZ + MaxPatternLength + 0.5f));
     }
 
     /// <summary>
@@ -41,20 +49,18 @@ public static class CoursePlan
     /// </summary>
     public static float MaxExtend(int mapLevel) => LaidEndZ(mapLevel) - MaxPatternLength;
 
-    /// <summary>The first map level whose course is laid all the way to <see cref="EndZ"/>.</summary>
-    public static int FullLevel => 1 + (int)MathF.Ceiling((EndZ - StartZ - FirstStretch) / StretchPerLevel);
-
-    /// <summary>Pattern indices drawn with the race's generator, never the same one twice in a row.</summary>
-    public static void DrawPatterns(List<int> into)
+    /// <summary>The first map level whose course is the longest and laid all the way to its run-in.</summary>
+    public static int FullLevel
     {
-        into.Clear();
-        var last = 0;
-        for (var i = 0; i < Draws; i++)
+        get
         {
-            var index = GameRandom.Range(1, PatternCount + 1);
-            if (index == last) index = index % PatternCount + 1;
-            into.Add(index);
-            last = index;
+            for (var level = 1; level <= LevelTable.LastRow; level++)
+                if (FinishZ(level) >= RaceScene.FinishZ && LaidEndZ(level) >= EndZ(level)) return level;
+            return LevelTable.LastRow;
         }
     }
+
+    /// <summary>Pattern indices for one race of the level, drawn with the race's generator from the level's mix.</summary>
+    public static void DrawPatterns(int mapLevel, List<int> into) =>
+        PatternMix.Draw(LevelTable.For(mapLevel).PatternWeights, PatternCount, Draws, into);
 }

@@ -15,6 +15,7 @@ public sealed class CourseSpots
     private readonly List<Rect> m_footprints = new();
     private readonly List<Rect> m_squareFootprints = new();
     private readonly List<TurnedBox> m_turned = new();
+    private readonly List<(Vector2 At, float Radius)> m_taken = new();
 
     /// <summary>Every obstacle under the laid pattern roots, as an XZ rectangle (X, Z of its minimum corner, width, depth).</summary>
     public IReadOnlyList<Rect> Footprints => m_footprints;
@@ -64,9 +65,15 @@ public sealed class CourseSpots
             new Vector2(collider.Size.X * scale.X, collider.Size.Z * scale.Z) * 0.5f);
     }
 
-    /// <summary>Whether a disc of <paramref name="clearance"/> around the point touches no obstacle.</summary>
+    /// <summary>Marks a disc as taken (a prop placed there), so later free spots keep off it too.</summary>
+    public void Take(Vector3 at, float radius) => m_taken.Add((new Vector2(at.X, at.Z), radius));
+
+    /// <summary>Whether a disc of <paramref name="clearance"/> around the point touches no obstacle and no taken spot.</summary>
     public bool IsFree(float x, float z, float clearance)
     {
+        foreach (var (at, radius) in m_taken)
+            if (Vector2.DistanceSquared(at, new Vector2(x, z)) < (radius + clearance) * (radius + clearance)) return false;
+
         foreach (var box in m_footprints)
         {
             var dx = MathF.Max(0f, MathF.Max(box.X - x, x - (box.X + box.Width)));

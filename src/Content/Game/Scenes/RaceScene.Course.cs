@@ -13,10 +13,10 @@ namespace FreezeDash.Content.Game.Scenes;
 
 public static partial class RaceScene
 {
-    private static void BuildCourse(float backZ)
+    private static void BuildCourse(float backZ, float frontZ)
     {
-        var length = GroundFrontZ - backZ;
-        var middleZ = (GroundFrontZ + backZ) * 0.5f;
+        var length = frontZ - backZ;
+        var middleZ = (frontZ + backZ) * 0.5f;
         var meadow = Primitives.Create(PrimitiveType.Cube, "Meadow", color: s_grass);
         meadow.Transform.LocalScale = new Vector3(80f, 0.2f, length + 60f);
         meadow.Transform.LocalPosition = new Vector3(0f, -0.12f, middleZ);
@@ -59,13 +59,15 @@ public static partial class RaceScene
     private const int ObstaclePoolSize = 64;
 
     private const float WeaponClearance = 0.9f;
-    private const float HidePlaceClearance = 1.7f;
+    // Past the trigger (a unit either side of the spot) and a runner's width more: a runner leaving the bale is never
+    // pushed straight back into it by an obstacle, to be laid down again and again.
+    private const float HidePlaceClearance = 2.4f;
 
     /// <summary>The laid course: its navigation root and where its obstacles stand.</summary>
     private readonly record struct LaidCourse(MapRoot Map, CourseSpots Spots);
 
     /// <summary>Lays the map level's stretch of obstacle patterns from just past the start line towards the finish.</summary>
-    private static LaidCourse LayCourse()
+    private static LaidCourse LayCourse(int level)
     {
         var map = new GameObject("Map").AddComponent<MapRoot>();
         // Made after the map root: the unload reaches it first, while the units still stand under their patterns.
@@ -79,22 +81,40 @@ public static partial class RaceScene
         var obstacle = nameof(PatternType.Obstacle);
         var pools = Singleton<PoolManager>.Instance;
         if (!pools.HasPool(obstacle)) pools.InitPool(obstacle, ObstaclePoolSize);
-        var level = Singleton<PlayerDataMgr>.Instance.MapLevel;
         var indices = new List<int>(CoursePlan.Draws);
-        CoursePlan.DrawPatterns(indices);
+        CoursePlan.DrawPatterns(level, indices);
         patterns.CreateMap(indices, start, PatternExtendType.Extend_Z, CoursePlan.MaxExtend(level), map.GameObject);
         return new LaidCourse(map, CourseSpots.Of(patterns.PatternRoots));
     }
 
-    /// <summary>Weapons and hide places where they were meant to lie, or on the nearest spot clear of obstacles.</summary>
-    private static void BuildProps(LaidCourse course)
+    // Where the weapons and hide places are meant to lie, as shares of the way to the finish line, and on which side.
+    private static readonly (float Share, float X)[] s_weaponSpots = { (0.2f, -2f), (0.46f, 2.5f), (0.7f, -3f), (0.34f, 3f), (0.58f, -1f) };
+    private static readonly (float Share, float X)[] s_hideSpots = { (0.33f, 3.3f), (0.6f, -3.3f), (0.45f, -3.3f), (0.75f, 3.3f) };
+
+    /// <summary>
+    /// The level's weapons and hide places, spread down its course where they were meant to lie, or on the
+    /// nearest spot clear of obstacles and of the props placed before (a short course puts them close).
+    /// </summary>
+    private static void BuildProps(LaidCourse course, LevelTuning tuning, float finishZ)
     {
         var spots = course.Spots;
-        PropFigures.Weapon("Weapon 1", spots.FreeSpot(new Vector3(-2f, 0.15f, 18f), WeaponClearance, HalfWidth));
-        PropFigures.Weapon("Weapon 2", spots.FreeSpot(new Vector3(2.5f, 0.15f, 42f), WeaponClearance, HalfWidth));
-        PropFigures.Weapon("Weapon 3", spots.FreeSpot(new Vector3(-3f, 0.15f, 64f), WeaponClearance, HalfWidth));
-        PropFigures.HidePlace("HidePlace 1", spots.FreeSpot(new Vector3(3.3f, 0f, 30f), HidePlaceClearance, HalfWidth));
-        PropFigures.HidePlace("HidePlace 2", spots.FreeSpot(new Vector3(-3.3f, 0f, 55f), HidePlaceClearance, HalfWidth));
+        var weapons = Math.Clamp(tuning.Weapons, 0, s_weaponSpots.Length);
+        for (var i = 0; i < weapons; i++)
+        {
+            var (share, x) = s_weaponSpots[i];
+            var spot = spots.FreeSpot(new Vector3(x, 0.15f, share * finishZ), WeaponClearance, HalfWidth);
+            PropFigures.Weapon($"Weapon {i + 1}", spot);
+            spots.Take(spot, WeaponClearance);
+        }
+
+        var hides = Math.Clamp(tuning.HidePlaces, 0, s_hideSpots.Length);
+        for (var i = 0; i < hides; i++)
+        {
+            var (share, x) = s_hideSpots[i];
+            var spot = spots.FreeSpot(new Vector3(x, 0f, share * finishZ), HidePlaceClearance, HalfWidth);
+            PropFigures.HidePlace($"HidePlace {i + 1}", spot);
+            spots.Take(spot, HidePlaceClearance);
+        }
     }
 
     /// <summary>The player's runner is moved by hand, so it is kept out of the obstacles by its own behaviour.</summary>

@@ -11,13 +11,13 @@ namespace FreezeDash.Content.Game.Scenes;
 public static partial class RaceScene
 {
     /// <summary>The race's own screens beyond the manager's: name entry, level progress, score popups, the ranking and the race's coins.</summary>
-    private static void AddScreens(GameObject manager, FinishOrder finishOrder)
+    private static void AddScreens(GameObject manager, RaceRanking ranking)
     {
         manager.AddComponent<NameEntryFlow>();
         manager.AddComponent<RaceProgressFlow>();
         manager.AddComponent<ScorePopupFlow>();
-        manager.AddComponent<RankingFlow>().m_finishOrder = finishOrder;
-        manager.AddComponent<RaceRewards>().m_finishOrder = finishOrder;
+        manager.AddComponent<RankingFlow>().m_ranking = ranking;
+        manager.AddComponent<RaceRewards>().m_ranking = ranking;
     }
 
     /// <summary>Every runner's tag, handed to the object that names them when the race opens.</summary>

@@ -7,10 +7,13 @@ using FreezeDash.Engine.Navigation;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
+using FreezeDash.Content.Game.Tuning;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Level;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
 using FreezeDash.Game.UI;
+using OXA;
 
 namespace FreezeDash.Content.Game.Scenes;
 
@@ -23,11 +26,12 @@ public static partial class RaceScene
 {
     public const float HalfWidth = 5f;
     public const float StartZ = 0f;
-    public const float FinishZ = 92f;
-    public const float WatcherZ = 100f;
+    /// <summary>The finish line of the longest course; each level's own is <see cref="CoursePlan.FinishZ"/>.</summary>
+    public const float FinishZ = StartZ + LevelTable.LongestCourse;
+    /// <summary>The watcher stands this far past the finish line, and the ground ends this far past it.</summary>
+    public const float WatcherGap = 8f;
+    public const float GroundFrontGap = 12f;
     public const float GroundBackZ = -8f;
-    public const float GroundFrontZ = 104f;
-    public const int DefaultAiCount = 16;
 
     /// <summary>The player's shirt: the worn style's colour (the shop keeps it clear of the rivals' shirts and the props).</summary>
     public static Color PlayerShirt => StyleShop.PlayerShirt();
@@ -35,22 +39,34 @@ public static partial class RaceScene
     private static readonly Color s_track = Color.FromBytes(230, 170, 110);
     private static readonly Color s_wall = Color.FromBytes(250, 250, 255);
     private static readonly Color s_sky = Color.FromBytes(140, 205, 250);
-    public static void Build(int aiCount)
+
+    /// <summary>Builds the race of the stored map level; <paramref name="aiCount"/>, when given, replaces the level's number of rivals.</summary>
+    public static void Build(int? aiCount)
     {
+        var level = Singleton<PlayerDataMgr>.Instance.MapLevel;
+        var tuning = LevelTable.For(level);
+        var count = Math.Max(0, aiCount ?? tuning.Runners);
+        var finishZ = CoursePlan.FinishZ(level);
+        new GameObject("RaceLevel").AddComponent<RaceLevel>().Tuning = tuning with { Runners = count };
         var controller = RunnerClips.CreateController();
-        var backZ = BackZ(aiCount);
-        BuildCourse(backZ);
-        var detector = WatcherFigure.Build(new Vector3(0f, 0f, WatcherZ));
-        var finishOrder = PropFigures.FinishLine(new Vector3(0f, 0f, FinishZ), HalfWidth * 2f).GameObject.AddComponent<FinishOrder>();
-        var course = LayCourse();
-        BuildProps(course);
+        var backZ = BackZ(count);
+        BuildCourse(backZ, finishZ + GroundFrontGap);
+        var detector = WatcherFigure.Build(new Vector3(0f, 0f, finishZ + WatcherGap));
+        detector.m_totalCount = Math.Max(1, tuning.WatcherCount);
+        var finishLine = PropFigures.FinishLine(new Vector3(0f, 0f, finishZ), HalfWidth * 2f).GameObject;
+        var finishOrder = finishLine.AddComponent<FinishOrder>();
+        var ranking = finishLine.AddComponent<RaceRanking>();
+        ranking.m_finishOrder = finishOrder;
+        var course = LayCourse(level);
+        BuildProps(course, tuning, finishZ);
         var player = RunnerFigure.BuildPlayer(new Vector3(0.5f, 0f, StartZ), PlayerShirt, controller);
         var bounds = player.GameObject.AddComponent<CourseBounds>();
         bounds.HalfWidth = HalfWidth - 0.45f;
         bounds.MinZ = backZ + 1f;
-        bounds.MaxZ = GroundFrontZ - 1f;
+        bounds.MaxZ = finishZ + GroundFrontGap - 1f;
         KeepOffObstacles(player.GameObject, course);
-        var runners = BuildAi(aiCount, controller);
+        var runners = BuildAi(count, controller);
+        RunnerSpeeds.Assign(runners, tuning.SpeedMin, tuning.SpeedMax);
         var camera = BuildCameraAndSun(player.Transform);
         // The number labels and name tags are world-space canvases: they are seen, and hit, through the main camera.
         foreach (var runner in runners)
@@ -69,7 +85,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
-        AddScreens(manager.GameObject, finishOrder);
+        AddScreens(manager.GameObject, ranking);
         _ = ui;
     }
 

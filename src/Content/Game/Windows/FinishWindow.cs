@@ -29,6 +29,8 @@ internal static class FinishWindow
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
         window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
+        window.m_placeTxt = UiKit.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
+            string.Empty, 84f, Color.White, outline: true);
         window.m_loseReasonTxt = UiKit.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
             FinishUI.LoseReason, 72f, Color.White, outline: true);
 

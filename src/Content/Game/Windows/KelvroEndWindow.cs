@@ -87,6 +87,10 @@ internal static class KelvroEndWindow
         name.Overflow = TextOverflow.Overflow;
         name.ShrinkToFit = true;
         unit.m_nameTxt = name;
+        var caught = UiKit.Label("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), "caught", 46f, Color.FromBytes(210, 50, 50));
+        caught.Alignment = TextAnchor.MiddleRight;
+        caught.GameObject.SetActive(false);
+        unit.m_caughtTxt = caught;
         row.SetActive(false);
         return unit;
     }
