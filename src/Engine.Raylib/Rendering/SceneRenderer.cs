@@ -21,7 +21,10 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly DrawList m_opaque = new();
     private readonly DrawList m_translucent = new();
     private readonly DrawList m_outlines = new();
-        private readonly List<MeshRenderer> m_outlined = new();
+    private readonly List<MeshRenderer> m_outlined = new();
+
+    // Merged meshes are in world space already: only the mirror into OpenGL's coordinates is left.
+    private static readonly Matrix4x4 s_worldModel = Conversions.ToGlModel(Matrix4x4.Identity);
 
     private Camera3D m_view;
     private Vector3 m_lightDirection;
@@ -83,9 +86,13 @@ public sealed partial class SceneRenderer : IDisposable
     private void PrepareRenderers(RenderRegistry registry, EngineCamera camera)
     {
         var renderers = registry.Renderers;
+        var batches = registry.StaticBatches;
+        batches.Refresh(renderers);
+        PrepareBatches(batches, camera);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (batches.Contains(renderer)) continue;
             if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Color.A <= 0f || !m_meshes.TryGet(mesh, out var gpu)) continue;
             ref var item = ref (renderer.Color.A < 1f ? m_translucent : m_opaque).Add();
@@ -93,6 +100,20 @@ public sealed partial class SceneRenderer : IDisposable
             item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
             item.Color = Conversions.ToRaylib(renderer.Color);
             item.Lit = renderer.Lit;
+        }
+    }
+
+    private void PrepareBatches(StaticBatcher batches, EngineCamera camera)
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!camera.SeesLayer(batch.Layer) || !m_meshes.TryGet(batch.Mesh, out var gpu)) continue;
+            ref var item = ref m_opaque.Add();
+            item.Mesh = gpu;
+            item.Model = s_worldModel;
+            item.Color = Conversions.ToRaylib(batch.Color);
+            item.Lit = batch.Lit;
         }
     }
 

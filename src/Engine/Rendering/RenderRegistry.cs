@@ -45,6 +45,9 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     public IReadOnlyList<MeshRenderer> Renderers => m_renderers;
+
+    /// <summary>The static renderers merged by colour; the window refreshes it before drawing.</summary>
+    public StaticBatcher StaticBatches { get; } = new();
     public IReadOnlyList<Light> Lights => m_lights;
     public IReadOnlyList<OutlineHighlight> Outlines => m_outlines;
     public IReadOnlyList<BlobShadow> Shadows => m_shadows;

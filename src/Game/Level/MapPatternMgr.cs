@@ -1,5 +1,6 @@
 using System.Text.Json;
 using FreezeDash.Engine;
+using FreezeDash.Engine.Rendering;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Pool;
@@ -58,6 +59,8 @@ public sealed partial class MapPatternMgr : Behaviour
             placed.Transform.SetParent(root.Transform, worldPositionStays: false);
             placed.Transform.LocalPosition = (data.Pos ?? new PatternVector3()).ToVector3();
             placed.Transform.LocalEulerAngles = (data.Rotation ?? new PatternVector3()).ToVector3();
+            // Laid units stand still for the race, so they can be drawn merged by colour.
+            StaticBatcher.MarkStatic(placed);
         }
 
         return pattern;

@@ -34,6 +34,7 @@ public static partial class RaceScene
             var mark = Primitives.Create(PrimitiveType.Cube, "Lane", color: new Color(1f, 1f, 1f, 1f));
             mark.Transform.LocalScale = new Vector3(0.05f, 0.01f, length);
             mark.Transform.LocalPosition = new Vector3(-HalfWidth + lane, 0.005f, middleZ);
+            StaticBatcher.MarkStatic(mark);
         }
 
         foreach (var side in new[] { -1f, 1f })
@@ -43,6 +44,7 @@ public static partial class RaceScene
             wall.Transform.LocalPosition = new Vector3(side * (HalfWidth + 0.25f), 0.5f, middleZ);
             wall.AddComponent<BoxCollider>().Size = Vector3.One;
             wall.AddComponent<NavMeshModifier>().Area = NavMeshArea.Obstacle;
+            StaticBatcher.MarkStatic(wall);
         }
 
         var back = Primitives.Create(PrimitiveType.Cube, "Wall Back", color: s_wall);
@@ -53,6 +55,7 @@ public static partial class RaceScene
         var start = Primitives.Create(PrimitiveType.Cube, "StartLine", color: Color.White);
         start.Transform.LocalScale = new Vector3(HalfWidth * 2f, 0.02f, 0.3f);
         start.Transform.LocalPosition = new Vector3(0f, 0.01f, StartZ + 0.6f);
+        foreach (var piece in new[] { meadow, track, back, start }) StaticBatcher.MarkStatic(piece);
     }
 
     /// <summary>Obstacles a course of the longest stretch takes; the pool starts with this many so laying one makes none.</summary>
