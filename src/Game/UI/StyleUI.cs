@@ -53,7 +53,10 @@ public sealed class StyleUI : UIWindow
         StyleShop.CleanOwned();
         if (window.m_messageTxt is not null) window.m_messageTxt.Text = string.Empty;
         window.Refresh();
-        MenuNavigation.Focus(window.WornButton(StyleSlot.Shirt) ?? window.m_back);
+        // The focus starts on the worn shirt, and comes back there should a click elsewhere take it.
+        var worn = window.WornButton(StyleSlot.Shirt) ?? window.m_back;
+        if (window.GetComponent<ModalScope>() is { } modal) modal.MainSelectable = worn;
+        MenuNavigation.Focus(worn);
         return window;
     }
 

@@ -77,6 +77,9 @@ public sealed class StyleWindowTests : MenuFixture
         RunToRaceStart();
         Tap(ScreenPointOf(StartWindow.StyleButton!));
         Assert.True(Shop is { Actived: true });
+        // Opened by a click too, the keys then start on the worn shirt.
+        Host.RunFrames(2);
+        Assert.Equal("shirt.sky", Focused);
 
         Tap(ScreenPointOf(Item("hat.crown")));
         Assert.Equal(("400 coins needed", 60), (Shop!.Message, Profile.Coins));
