@@ -116,4 +116,37 @@ public sealed class CanvasHelperScreenChangeTests : Support.UiWorld
         Assert.Equal(Vector2.Zero, CanvasHelper.CanvasSize());
         Assert.Equal(Vector2.Zero, CanvasHelper.SafeAreaSize());
     }
+
+    [Fact]
+    public void ChangeCalls_WithNothingChanged_RaiseAndRefitNothing()
+    {
+        World.Screen.IsHandheld = true;
+        var helper = Make("Canvas", children: "SafeArea");
+        Host.Step();
+        var safeArea = helper.Transform.GetChild(0).GameObject.GetRectTransform()!;
+        safeArea.AnchorMin = new Vector2(0.25f, 0.25f); // moved by hand: a real refit would undo it
+
+        helper.ResolutionChanged();
+        helper.SafeAreaChanged();
+
+        Assert.Equal(0, m_resolutionEvents);
+        Assert.Equal(new Vector2(0.25f, 0.25f), safeArea.AnchorMin);
+    }
+
+    // A world-space canvas is fitted to its own pixel rectangle, never to the screen's; off screen it has none.
+    [Fact]
+    public void SafeAreaChange_OnAWorldSpaceCanvasOffScreen_IsNotFittedToTheScreen()
+    {
+        World.Screen.IsHandheld = true;
+        var helper = Make("Tag", children: "SafeArea");
+        helper.GetComponent<Canvas>()!.RenderMode = RenderMode.WorldSpace;
+        var safeArea = helper.Transform.GetChild(0).GameObject.GetRectTransform()!;
+        Host.Step();
+        var before = (safeArea.AnchorMin, safeArea.AnchorMax);
+
+        World.Screen.SafeArea = new Rect(0f, 96f, 540f, 768f);
+        Host.Step();
+
+        Assert.Equal(before, (safeArea.AnchorMin, safeArea.AnchorMax));
+    }
 }

@@ -101,4 +101,19 @@ public sealed class PoolEdgeTests : WorldFixture
 
         Assert.Single(Logs.Messages(LogLevel.Error)); // "doesn't register": the pool forgot it
     }
+
+    [Fact]
+    public void GetObject_APooledObjectWasDestroyed_WarnsOnceAndHandsOutALiveOne()
+    {
+        Pools.InitPool(Spark, 1);
+        Pools.GetAllObjs(Spark)[0].Destroy();
+        Host.Step();
+
+        var taken = Pools.GetObject(Spark)!;
+        Pools.RecoverObject(taken);
+        Pools.GetObject(Spark);
+
+        Assert.True(taken.IsAlive);
+        Assert.Equal(1, Logs.Count(LogLevel.Warning));
+    }
 }

@@ -33,6 +33,7 @@ public sealed class ComponentEdgeTests : WorldFixture
         Assert.Equal(1, Count("Doomed.OnDestroy"));
         Assert.True(doomed.IsDestroyed);
         Assert.Same(other, doomed.GameObject.GetComponent<HookRecorder>());
+        Assert.Equal(1, doomed.GameObject.ComponentCount);
         Assert.Equal(3, Count("Other.Update"));
     }
 
@@ -151,4 +152,111 @@ public sealed class ComponentEdgeTests : WorldFixture
 
     [Fact]
     public void IsAliveComponent_None_IsFalse() => Assert.False(Component.IsAliveComponent(null));
+
+    [Fact]
+    public void AddComponent_ToAnObjectAskedToGo_IsRefused()
+    {
+        var doomed = new GameObject("Doomed");
+        doomed.Destroy();
+
+        Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<HookRecorder>());
+    }
+
+    [Fact]
+    public void ParentDeactivated_ActiveChildrenAreDisabledAndStopUpdating()
+    {
+        var parent = Make("Parent");
+        var child = Make("Child", new GameObject("ChildObject", parent.Transform));
+        var grandchild = Make("Grandchild", new GameObject("GrandchildObject", child.Transform));
+        Host.Step();
+
+        parent.GameObject.SetActive(false);
+        Host.RunFrames(2);
+
+        foreach (var name in new[] { "Parent", "Child", "Grandchild" })
+        {
+            Assert.Equal(1, Count(name + ".OnDisable"));
+            Assert.Equal(1, Count(name + ".Update"));
+        }
+
+        Assert.False(grandchild.IsActiveAndEnabled);
+    }
+
+    private sealed class OffInOnEnable : Behaviour
+    {
+        public int Starts;
+        public int Updates;
+        public bool Shy = true;
+
+        protected override void OnEnable()
+        {
+            if (Shy) Enabled = false;
+        }
+
+        protected override void Start() => Starts++;
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void SwitchingItselfOffInOnEnable_GetsNoStartAndNoUpdate()
+    {
+        var component = new GameObject("Shy").AddComponent<OffInOnEnable>();
+
+        Host.RunFrames(3);
+
+        Assert.Equal((0, 0), (component.Starts, component.Updates));
+        Assert.False(component.Enabled);
+    }
+
+    [Fact]
+    public void StartedThenSwitchingItselfOffInOnEnable_GetsNoMoreUpdates()
+    {
+        var holder = new GameObject("Shy");
+        holder.SetActive(false);
+        var component = holder.AddComponent<OffInOnEnable>();
+        component.Shy = false;
+        holder.SetActive(true);
+        Host.Step();
+        component.Enabled = false;
+        component.Shy = true;
+
+        component.Enabled = true;
+        var updates = component.Updates;
+        Host.RunFrames(3);
+
+        Assert.Equal(1, component.Starts);
+        Assert.Equal(updates, component.Updates);
+        Assert.False(component.Enabled);
+    }
+
+    // A scene's objects wake only once its builder has made them all, however the builder switches them.
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("active")]
+    public void SwitchedOnAndOffWhileTheSceneIsBuilt_WakesOnlyAfterTheBuilder(string what)
+    {
+        var duringBuild = new List<string>();
+        World.Scenes.Register("Built", _ =>
+        {
+            var recorder = Make("Built");
+            if (what == "enabled")
+            {
+                recorder.Enabled = false;
+                recorder.Enabled = true;
+            }
+            else
+            {
+                recorder.GameObject.SetActive(false);
+                recorder.GameObject.SetActive(true);
+            }
+
+            duringBuild.AddRange(m_journal);
+        });
+
+        World.Scenes.LoadScene("Built");
+
+        Assert.Empty(duringBuild);
+        Assert.Equal(new[] { "Built.Awake", "Built.OnEnable" }, m_journal);
+    }
 }

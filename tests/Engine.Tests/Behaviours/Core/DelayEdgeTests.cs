@@ -139,4 +139,19 @@ public sealed class DelayEdgeTests : WorldFixture
 
         Assert.Equal(warnings, Logs.Count(LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData("cancel all")]
+    [InlineData("owner destroyed")]
+    public void Handle_OfADelayDroppedWithItsOwner_IsNoLongerPending(string how)
+    {
+        var runner = MakeRunner();
+        var handle = Note(runner, 5f, "dropped");
+        if (how == "cancel all") World.Delays.CancelAll(runner.GameObject);
+        else runner.GameObject.Destroy();
+        Host.Step();
+
+        Assert.False(handle.IsPending);
+        Assert.Equal(0, World.Delays.PendingCount);
+    }
 }

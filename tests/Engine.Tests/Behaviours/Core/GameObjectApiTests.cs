@@ -119,4 +119,19 @@ public sealed class GameObjectApiTests : WorldFixture
         Assert.Null(root.GetComponentInChildren<Marker>());
         Assert.NotNull(root.GetComponentInChildren<Marker>(includeInactive: true));
     }
+
+    [Fact]
+    public void GetComponentInChildren_OnATemplate_SearchesItsTree()
+    {
+        World.Resources.RegisterTemplate("Props/Crate", () =>
+        {
+            var crate = new GameObject("Crate");
+            new GameObject("Lid", crate.Transform).AddComponent<Marker>().Label = "lid";
+            return crate;
+        });
+        var template = Resources.Load<GameObject>("Props/Crate")!;
+
+        Assert.True(template.IsTemplate);
+        Assert.Equal("lid", template.GetComponentInChildren<Marker>()!.Label);
+    }
 }

@@ -11,6 +11,9 @@ public sealed class RoutineEdgeTests : WorldFixture
     private sealed class Runner : Behaviour
     {
         public List<string>? Journal;
+        public Action<Runner>? OnUpdate;
+
+        protected override void Update() => OnUpdate?.Invoke(this);
 
         protected override void LateUpdate() => Journal?.Add($"late@{Time.FrameCount}");
     }
@@ -231,6 +234,39 @@ public sealed class RoutineEdgeTests : WorldFixture
 
         Assert.False(handle.IsRunning);
         Assert.Single(Logs.Messages(LogLevel.Error));
+        Assert.Equal(0, World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void StartedInUpdate_StepsOnceInThatFrame()
+    {
+        var runner = MakeRunner();
+        runner.OnUpdate = r =>
+        {
+            r.OnUpdate = null;
+            r.StartCoroutine(Ticks("t"));
+        };
+
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { "t@1", "t@2", "t@3" }, m_journal);
+    }
+
+    [Fact]
+    public void ThrowingStep_EndsTheRoutineInThatVeryFrame()
+    {
+        ExpectErrorLines();
+        var runner = MakeRunner();
+        IEnumerator Fails()
+        {
+            yield return null;
+            throw new InvalidOperationException("body");
+        }
+
+        var failing = runner.StartCoroutine(Fails());
+        Host.Step();
+
+        Assert.False(failing.IsRunning);
         Assert.Equal(0, World.Routines.RunningCount);
     }
 }
