@@ -20,8 +20,12 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     private IntPtr m_display;
     private int m_opcode;
 
-    public X11ButtonWatch()
+    private bool m_tried;
+
+    // Opened on the first poll, once the window is up: the windowing library's own X set-up comes first.
+    private void OpenOnce()
     {
+        m_tried = true;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         try
         {
@@ -58,6 +62,7 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     /// <summary>Reads the raw events that arrived since the last call (each frame, after Raylib's poll).</summary>
     public void Poll()
     {
+        if (!m_tried) OpenOnce();
         if (m_display == IntPtr.Zero) return;
         var ev = stackalloc byte[EventSize];
         while (XPending(m_display) > 0)
