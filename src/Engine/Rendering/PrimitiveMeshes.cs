@@ -3,7 +3,9 @@ namespace FreezeDash.Engine.Rendering;
 /// <summary>The built-in meshes, made once per process and shared by every renderer.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
+    // 16 sides, not 24: round parts look the same at race distances with about half the triangles, and a
+    // software renderer spends its frame on them (most of a race frame is these balls and capsules).
+    private const int Segments = 16;
     private static readonly Lazy<Mesh>[] s_meshes =
     {
         new(() => BuildCube()), new(() => BuildSphere()), new(() => BuildCylinder()),
