@@ -27,15 +27,18 @@ internal static class CaptionBar
         return captions;
     }
 
-    /// <summary>The race's callout: yellow words on a dark band a third of the way down, clear of the count and the hint.</summary>
+    /// <summary>
+    /// The race's callout: yellow words on a dark band near the bottom, under the player's runner and the caption line,
+    /// since the count is moved down the screen to keep clear of the watcher.
+    /// </summary>
     private static void Callout(Transform canvas)
     {
         var callout = canvas.GameObject.AddComponent<RaceCallout>();
-        var band = UiKit.Image("CalloutBand", canvas, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 110f),
+        var band = UiKit.Image("CalloutBand", canvas, new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(900f, 90f),
             new Color(0.04f, 0.05f, 0.1f, 0.6f));
         band.RaycastTarget = false;
-        callout.m_text = UiKit.Label("Callout", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 110f),
-            string.Empty, 60f, Color.FromBytes(255, 235, 80), outline: true);
+        callout.m_text = UiKit.Label("Callout", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 90f),
+            string.Empty, 56f, Color.FromBytes(255, 235, 80), outline: true);
         callout.m_band = band.GameObject;
         band.GameObject.SetActive(false);
     }
