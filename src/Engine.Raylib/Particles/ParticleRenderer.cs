@@ -1,3 +1,4 @@
+using FreezeDash.Engine.Raylib.Rendering;
 using FreezeDash.Engine.Particles;
 using FreezeDash.Engine.Raylib.Hosting;
 using Raylib_cs;
@@ -22,7 +23,7 @@ public sealed class ParticleRenderer : WindowLayer
     protected internal override void Open(GameWindow window)
     {
         m_system = window.World.GetSystem<ParticleSimulationSystem>();
-        m_dot = BuildDot();
+        m_dot = RadialDotTexture.Build(TextureSize, 0.45f);
     }
 
     protected internal override void DrawInCamera(EngineCamera camera)
@@ -96,27 +97,4 @@ public sealed class ParticleRenderer : WindowLayer
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
     private static Vector3 Flip(Vector3 p) => new(p.X, p.Y, -p.Z);
-
-    // Full in the middle, fading smoothly to nothing at the rim.
-    private static unsafe Texture2D BuildDot()
-    {
-        var image = Raylib_cs.Raylib.GenImageColor(TextureSize, TextureSize, new RlColor(255, 255, 255, 0));
-        var pixels = (RlColor*)image.Data;
-        const float half = (TextureSize - 1) * 0.5f;
-        for (var y = 0; y < TextureSize; y++)
-        {
-            for (var x = 0; x < TextureSize; x++)
-            {
-                var dx = (x - half) / half;
-                var dy = (y - half) / half;
-                var t = Math.Clamp((1f - MathF.Sqrt(dx * dx + dy * dy)) / 0.45f, 0f, 1f);
-                pixels[y * TextureSize + x] = new RlColor(255, 255, 255, (int)(t * t * (3f - 2f * t) * 255f));
-            }
-        }
-
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
 }

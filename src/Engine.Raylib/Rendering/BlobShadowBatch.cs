@@ -19,7 +19,8 @@ internal sealed unsafe class BlobShadowBatch : IDisposable
 
     public BlobShadowBatch()
     {
-        m_texture = BuildGradient();
+        // Dense in the middle, a smooth fall-off over the outer part, nothing at the rim.
+        m_texture = RadialDotTexture.Build(TextureSize, 0.65f);
         m_material = Raylib_cs.Raylib.LoadMaterialDefault();
         m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_texture;
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
@@ -102,30 +103,5 @@ internal sealed unsafe class BlobShadowBatch : IDisposable
         }
 
         Raylib_cs.Raylib.UploadMesh(ref m_mesh, true);
-    }
-
-    private static Texture2D BuildGradient()
-    {
-        var image = Raylib_cs.Raylib.GenImageColor(TextureSize, TextureSize, new RlColor(255, 255, 255, 0));
-        var pixels = (RlColor*)image.Data;
-        const float half = (TextureSize - 1) * 0.5f;
-        for (var y = 0; y < TextureSize; y++)
-        {
-            for (var x = 0; x < TextureSize; x++)
-            {
-                var dx = (x - half) / half;
-                var dy = (y - half) / half;
-                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                // Dense in the middle, a smooth fall-off over the outer part, nothing at the rim.
-                var t = Math.Clamp((1f - d) / 0.65f, 0f, 1f);
-                var alpha = t * t * (3f - 2f * t);
-                pixels[y * TextureSize + x] = new RlColor(255, 255, 255, (int)(alpha * 255f));
-            }
-        }
-
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 }
