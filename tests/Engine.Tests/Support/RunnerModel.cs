@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine.Animation;
 
 namespace FreezeDash.Engine.Tests.Support;

@@ -1,3 +1,4 @@
+using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine.Animation;
 using FreezeDash.Engine.Tests.Support;
 

@@ -1,4 +1,8 @@
-namespace FreezeDash.Engine.Animation;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Animation;
+using FreezeDash.Game.Race;
+
+namespace FreezeDash.Content.Game.Figures;
 
 /// <summary>
 /// The runner's poses as procedural clips, and the controller that ties them together. Angles are
@@ -7,17 +11,18 @@ namespace FreezeDash.Engine.Animation;
 /// </summary>
 public static class RunnerClips
 {
-    public const string Idle = "Idle";
-    public const string Run = "Run";
-    public const string Fight = "Fight";
-    public const string Fall = "Fall";
-    public const string Laying = "Laying";
-    public const string Victory = "Victory";
+    // State and parameter names are the runner's animation names, as the game asks for them.
+    public const string Idle = nameof(PlayerAnimState.Idle);
+    public const string Run = nameof(PlayerAnimState.Run);
+    public const string Fight = nameof(PlayerAnimState.Fight);
+    public const string Fall = nameof(PlayerAnimState.Fall);
+    public const string Laying = nameof(PlayerAnimState.Laying);
+    public const string Victory = nameof(PlayerAnimState.Victory);
 
-    /// <summary>Event names the runner's event relay listens for.</summary>
-    public const string StartEvent = "OnAnimStart";
-    public const string EndEvent = "OnAnimEnd";
-    public const string WeaponHitEvent = "OnWeaponAtk";
+    // The events the runner's relay turns into the race's reactions.
+    public const string StartEvent = PlayerAnimEvent.StartEvent;
+    public const string EndEvent = PlayerAnimEvent.EndEvent;
+    public const string WeaponHitEvent = PlayerAnimEvent.WeaponHitEvent;
 
     public const float IdleLength = 2.4f;
     public const float RunLength = 0.6f;
