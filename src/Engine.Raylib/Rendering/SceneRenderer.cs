@@ -27,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     private static readonly Matrix4x4 s_worldModel = Conversions.ToGlModel(Matrix4x4.Identity);
 
     private Camera3D m_view;
+    private CameraView m_sight;
     private Vector3 m_lightDirection;
     private Vector3 m_lightColor;
     private Vector3 m_ambient;
@@ -45,6 +46,7 @@ public sealed partial class SceneRenderer : IDisposable
         m_shadowBatch.Clear();
         m_shadowCount = 0;
         PrepareView(camera);
+        m_sight = new CameraView(camera);
         PrepareLight(registry);
         PrepareRenderers(registry, camera);
         PrepareOutlines(registry, camera);
@@ -94,10 +96,12 @@ public sealed partial class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (batches.Contains(renderer)) continue;
             if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            if (renderer.Color.A <= 0f || !m_meshes.TryGet(mesh, out var gpu)) continue;
+            if (renderer.Color.A <= 0f) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!m_sight.Sees(mesh, world) || !m_meshes.TryGet(m_sight.Pick(renderer, mesh, world), out var gpu)) continue;
             ref var item = ref (renderer.Color.A < 1f ? m_translucent : m_opaque).Add();
             item.Mesh = gpu;
-            item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
+            item.Model = Conversions.ToGlModel(world);
             item.Color = Conversions.ToRaylib(renderer.Color);
             item.Lit = renderer.Lit;
         }
@@ -131,10 +135,13 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 var renderer = m_outlined[j];
                 if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
-                if (!camera.SeesLayer(renderer.GameObject.Layer) || !m_meshes.TryGet(mesh, out var gpu)) continue;
+                if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
+                // The hull follows the part's own level (picked just before), so the rim hugs it.
+                var world = renderer.Transform.LocalToWorldMatrix;
+                if (!m_sight.Sees(mesh, world) || !m_meshes.TryGet(m_sight.Pick(renderer, mesh, world), out var gpu)) continue;
                 ref var item = ref m_outlines.Add();
                 item.Mesh = gpu;
-                item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
+                item.Model = Conversions.ToGlModel(world);
                 item.Color = color;
                 item.Width = outline.Width;
             }

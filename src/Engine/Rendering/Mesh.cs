@@ -17,6 +17,9 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>The same shape at other side counts, when it is a round built-in one (drawn by size on screen).</summary>
+    public MeshLods? Lods { get; internal set; }
+
     public IReadOnlyList<Vector3> Vertices => m_vertices;
     public IReadOnlyList<Vector3> Normals => m_normals;
     public IReadOnlyList<int> Indices => m_indices;
