@@ -17,6 +17,9 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly MeshCache m_meshes = new();
     private readonly SceneShaders m_shaders = new();
     private readonly BlobShadowBatch m_shadowBatch = new();
+    // The moving opaque parts, merged per lighting into a few draws a frame.
+    private readonly DynamicBatch m_litParts = new();
+    private readonly DynamicBatch m_unlitParts = new();
     private readonly TargetTextures m_targets = new();
     private readonly DrawList m_opaque = new();
     private readonly DrawList m_translucent = new();
@@ -33,7 +36,7 @@ public sealed partial class SceneRenderer : IDisposable
     private Vector3 m_ambient;
 
     /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
-    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount;
+    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount + m_litParts.Parts + m_unlitParts.Parts;
 
     private int m_shadowCount;
 
@@ -44,6 +47,8 @@ public sealed partial class SceneRenderer : IDisposable
         m_translucent.Clear();
         m_outlines.Clear();
         m_shadowBatch.Clear();
+        m_litParts.Clear();
+        m_unlitParts.Clear();
         m_shadowCount = 0;
         PrepareView(camera);
         m_sight = new CameraView(camera);
@@ -98,11 +103,16 @@ public sealed partial class SceneRenderer : IDisposable
             if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Color.A <= 0f) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            if (!m_sight.Sees(mesh, world) || !m_meshes.TryGet(m_sight.Pick(renderer, mesh, world), out var gpu)) continue;
-            ref var item = ref (renderer.Color.A < 1f ? m_translucent : m_opaque).Add();
+            if (!m_sight.Sees(mesh, world)) continue;
+            var shown = m_sight.Pick(renderer, mesh, world);
+            var color = Conversions.ToRaylib(renderer.Color);
+            var opaque = renderer.Color.A >= 1f;
+            if (opaque && (renderer.Lit ? m_litParts : m_unlitParts).Add(shown, world, color)) continue;
+            if (!m_meshes.TryGet(shown, out var gpu)) continue;
+            ref var item = ref (opaque ? m_opaque : m_translucent).Add();
             item.Mesh = gpu;
             item.Model = Conversions.ToGlModel(world);
-            item.Color = Conversions.ToRaylib(renderer.Color);
+            item.Color = color;
             item.Lit = renderer.Lit;
         }
     }
@@ -173,6 +183,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         m_targets.Dispose();
         m_shadowBatch.Dispose();
+        m_litParts.Dispose();
+        m_unlitParts.Dispose();
         m_shaders.Dispose();
         m_meshes.Dispose();
     }
