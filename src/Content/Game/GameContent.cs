@@ -24,8 +24,8 @@ public static class GameContent
         world.Resources.RegisterTemplate("UI/" + Consts.UI.PauseUI, PauseWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.SettingsUI, SettingsWindow.Build);
         world.Resources.RegisterTemplate("UI/" + Consts.UI.StyleUI, StyleWindow.Build);
-        world.Resources.RegisterTemplate("UI/" + Consts.UI.LevelProgressUI, SmallWindows.LevelProgress);
-        world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", SmallWindows.ScorePopups);
+        world.Resources.RegisterTemplate("UI/" + Consts.UI.LevelProgressUI, LevelProgressWindow.Build);
+        world.Resources.RegisterTemplate("UI/CommonAddScoreAnimUI", ScorePopupWindow.Build);
         world.Resources.RegisterTemplate(KelvroStartWindow.Path, KelvroStartWindow.Build);
         world.Resources.RegisterTemplate(KelvroEndWindow.Path, KelvroEndWindow.Build);
         world.Resources.RegisterTemplate(PrivacySettingsPopUp.ResourcePath, PrivacyPopup.Build);

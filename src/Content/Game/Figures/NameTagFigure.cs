@@ -1,5 +1,5 @@
 using FreezeDash.Content.Game.Behaviours;
-using FreezeDash.Content.Samples;
+using FreezeDash.Content.Art;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;

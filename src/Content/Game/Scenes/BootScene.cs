@@ -14,9 +14,9 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
-        var cover = UiKit.Canvas("LoadingTransition", CoverSortOrder);
+        var cover = WindowElements.Canvas("LoadingTransition", CoverSortOrder);
         var manager = cover.GameObject.AddComponent<LoadingTransitionMgr>();
-        var bg = UiKit.Stretch("Black", cover.Transform).AddComponent<Image>();
+        var bg = WindowElements.Stretch("Black", cover.Transform).AddComponent<Image>();
         bg.Color = LoadingTransitionMgr.Black;
         bg.GameObject.SetActive(false);
         manager.m_bg = bg;

@@ -126,7 +126,7 @@ public static partial class RaceScene
         uiCamera.CullingMask = 1 << Layers.UI;
         uiCamera.Depth = 1f;
         uiCamera.Orthographic = true;
-        var canvas = UiKit.Canvas("UICanvas", 0);
+        var canvas = WindowElements.Canvas("UICanvas", 0);
         CaptionBar.Build();
         JoystickOverlay.Build();
         var manager = new GameObject("UIManager").AddComponent<MainGameUIMgr>();

@@ -17,13 +17,13 @@ internal static class SplashLogo
 
     public static OXALogo Build()
     {
-        var canvas = UiKit.Canvas("Splash", SortOrder);
-        var bg = UiKit.Stretch("Background", canvas.Transform).AddComponent<Image>();
+        var canvas = WindowElements.Canvas("Splash", SortOrder);
+        var bg = WindowElements.Stretch("Background", canvas.Transform).AddComponent<Image>();
         bg.Color = Background;
-        var mark = UiKit.Image("Mark", canvas.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(440f, 440f), new Color(1f, 1f, 1f, 0f));
+        var mark = WindowElements.Image("Mark", canvas.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(440f, 440f), new Color(1f, 1f, 1f, 0f));
         mark.Sprite = s_mark ??= MakeMark();
         mark.RaycastTarget = false;
-        var title = UiKit.Label("Title", canvas.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1000f, 200f), "Freeze Dash", 120f,
+        var title = WindowElements.Label("Title", canvas.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1000f, 200f), "Freeze Dash", 120f,
             new Color(1f, 1f, 1f, 0f));
         title.GameObject.AddComponent<FadeWith>().m_source = mark;
 

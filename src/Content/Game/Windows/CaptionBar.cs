@@ -14,12 +14,12 @@ internal static class CaptionBar
 
     public static CaptionUI Build()
     {
-        var canvas = UiKit.Canvas("Captions", SortOrder);
+        var canvas = WindowElements.Canvas("Captions", SortOrder);
         var captions = canvas.GameObject.AddComponent<CaptionUI>();
-        var band = UiKit.Image("CaptionBand", canvas.Transform, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(620f, 120f),
+        var band = WindowElements.Image("CaptionBand", canvas.Transform, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(620f, 120f),
             new Color(0.04f, 0.05f, 0.1f, 0.78f));
         band.RaycastTarget = false;
-        captions.m_text = UiKit.Label("Caption", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 120f),
+        captions.m_text = WindowElements.Label("Caption", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 120f),
             string.Empty, 68f, Color.White);
         captions.m_band = band.GameObject;
         band.GameObject.SetActive(false);
@@ -34,10 +34,10 @@ internal static class CaptionBar
     private static void Callout(Transform canvas)
     {
         var callout = canvas.GameObject.AddComponent<RaceCallout>();
-        var band = UiKit.Image("CalloutBand", canvas, new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(900f, 90f),
+        var band = WindowElements.Image("CalloutBand", canvas, new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(900f, 90f),
             new Color(0.04f, 0.05f, 0.1f, 0.6f));
         band.RaycastTarget = false;
-        callout.m_text = UiKit.Label("Callout", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 90f),
+        callout.m_text = WindowElements.Label("Callout", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 90f),
             string.Empty, 56f, Color.FromBytes(255, 235, 80), outline: true);
         callout.m_band = band.GameObject;
         band.GameObject.SetActive(false);

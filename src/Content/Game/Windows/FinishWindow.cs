@@ -17,44 +17,44 @@ internal static class FinishWindow
 
     public static GameObject Build()
     {
-        var window = UiKit.Window<FinishUI>("FinishUI");
-        var shade = UiKit.Stretch("Shade", window.Transform).AddComponent<Image>();
+        var window = WindowElements.Window<FinishUI>("FinishUI");
+        var shade = WindowElements.Stretch("Shade", window.Transform).AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.35f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        window.m_mainWinInitTrans = UiKit.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
-        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
+        window.m_mainWinInitTrans = WindowElements.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
+        var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
         window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
         window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
-        window.m_mainWinTxt = UiKit.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
+        window.m_mainWinTxt = WindowElements.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             "You Win", 150f, Color.White, outline: true);
-        window.m_placeTxt = UiKit.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
+        window.m_placeTxt = WindowElements.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
             string.Empty, 84f, Color.White, outline: true);
-        window.m_loseReasonTxt = UiKit.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+        window.m_loseReasonTxt = WindowElements.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
             FinishUI.LoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
-        var coins = UiKit.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
+        var coins = WindowElements.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
         window.m_coinGroup = coins.AddComponent<CanvasGroup>();
-        var coin = UiKit.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
+        var coin = WindowElements.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
         coin.Sprite = StyleIcons.Coin();
         coin.RaycastTarget = false;
-        window.m_coinTxt = UiKit.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
+        window.m_coinTxt = WindowElements.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
             Color.White, outline: true);
-        window.m_coinTotalTxt = UiKit.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
+        window.m_coinTotalTxt = WindowElements.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
             Color.White, outline: true);
 
-        var confetti = UiKit.Stretch("VictoryEffect", panel.Transform);
+        var confetti = WindowElements.Stretch("VictoryEffect", panel.Transform);
         Confetti(confetti.Transform);
         ConfettiRain(confetti);
         window.m_victoryEffect = confetti;
 
-        var next = UiKit.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
+        var next = WindowElements.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
             Color.FromBytes(60, 190, 90), "Next", 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
-        UiKit.Modal(window.GameObject, next, panel);
+        WindowElements.Modal(window.GameObject, next, panel);
         return window.GameObject;
     }
 
@@ -65,7 +65,7 @@ internal static class FinishWindow
         {
             var x = (i * 37 % 100) / 100f;
             var y = 0.55f + (i * 53 % 45) / 100f;
-            var bit = UiKit.Image($"Bit {i}", parent, new Vector2(x, y), Vector2.Zero, new Vector2(26f, 14f), colours[i % colours.Length]);
+            var bit = WindowElements.Image($"Bit {i}", parent, new Vector2(x, y), Vector2.Zero, new Vector2(26f, 14f), colours[i % colours.Length]);
             bit.RaycastTarget = false;
             bit.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 29f);
         }

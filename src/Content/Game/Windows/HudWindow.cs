@@ -15,16 +15,16 @@ internal static class HudWindow
 
     public static GameObject Build()
     {
-        var hud = UiKit.Window<MainHUD>("MainHUD");
-        var flash = UiKit.Stretch("Flash", hud.Transform).AddComponent<Image>();
+        var hud = WindowElements.Window<MainHUD>("MainHUD");
+        var flash = WindowElements.Stretch("Flash", hud.Transform).AddComponent<Image>();
         flash.Color = MainHUD.FreezeEdgeColor.WithAlpha(0f);
         flash.RaycastTarget = false;
         hud.m_flash = flash;
         BuildEdge(hud);
 
         var top = new Vector2(0.5f, 0.8f);
-        hud.m_countTxt = UiKit.Label("Count", hud.Transform, top, Vector2.Zero, new Vector2(600f, 360f), "1", 300f, Color.White, outline: true);
-        hud.m_freezeTxt = UiKit.Label("Freeze", hud.Transform, top, Vector2.Zero, new Vector2(1000f, 300f), "FREEZE!", 170f,
+        hud.m_countTxt = WindowElements.Label("Count", hud.Transform, top, Vector2.Zero, new Vector2(600f, 360f), "1", 300f, Color.White, outline: true);
+        hud.m_freezeTxt = WindowElements.Label("Freeze", hud.Transform, top, Vector2.Zero, new Vector2(1000f, 300f), "FREEZE!", 170f,
             Color.FromBytes(235, 40, 40), outline: true);
         var clearance = hud.GameObject.AddComponent<WatcherClearance>();
         clearance.m_calls.Add(hud.m_countTxt);
@@ -34,7 +34,7 @@ internal static class HudWindow
 
     private static void BuildEdge(MainHUD hud)
     {
-        var frame = UiKit.Stretch("EdgeFrame", hud.Transform);
+        var frame = WindowElements.Stretch("EdgeFrame", hud.Transform);
         hud.m_edgeFrame = frame;
         // Left, right, bottom, top: each a strip along one side.
         Strip(hud, frame.Transform, "Left", Vector2.Zero, new Vector2(0f, 1f), new Vector2(EdgeThickness, 0f), new Vector2(0f, 0.5f));

@@ -15,19 +15,19 @@ internal static class JoystickOverlay
 
     public static FloatingJoystickUI Build()
     {
-        var canvas = UiKit.Canvas("Joystick", SortOrder);
+        var canvas = WindowElements.Canvas("Joystick", SortOrder);
         canvas.ReceivesEvents = false;
         var joystick = canvas.GameObject.AddComponent<FloatingJoystickUI>();
         joystick.m_canvas = canvas;
-        var root = UiKit.Stretch("JoystickRoot", canvas.Transform);
+        var root = WindowElements.Stretch("JoystickRoot", canvas.Transform);
         joystick.m_root = root;
 
         // Placed in screen pixels from the bottom-left corner, divided by the canvas's scale.
-        var ring = UiKit.Image("Ring", root.Transform, Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), new Color(1f, 1f, 1f, 0.55f));
+        var ring = WindowElements.Image("Ring", root.Transform, Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), new Color(1f, 1f, 1f, 0.55f));
         ring.Sprite = s_ring ??= new Sprite("FloatingRing", 128, 128, new PixelCanvas(128, 128)
             .FillCircle(64f, 64f, 62f, new Color(0.05f, 0.06f, 0.12f, 0.25f)).FillRing(64f, 64f, 62f, 54f, Color.White).Pixels);
         ring.RaycastTarget = false;
-        var knob = UiKit.Image("Knob", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.9f));
+        var knob = WindowElements.Image("Knob", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.9f));
         knob.Sprite = s_knob ??= new Sprite("FloatingKnob", 64, 64, new PixelCanvas(64, 64)
             .FillCircle(32f, 32f, 31f, new Color(0.05f, 0.06f, 0.12f, 0.5f)).FillCircle(32f, 32f, 27f, Color.White)
             .FillCircle(32f, 36f, 18f, Color.FromBytes(220, 236, 255)).Pixels);

@@ -26,32 +26,32 @@ internal static class KelvroEndWindow
 
     public static GameObject Build()
     {
-        var screen = UiKit.Window<KelvroEndUI>("KelvroEndUI");
-        var shade = UiKit.Stretch("Shade", screen.Transform).AddComponent<Image>();
+        var screen = WindowElements.Window<KelvroEndUI>("KelvroEndUI");
+        var shade = WindowElements.Stretch("Shade", screen.Transform).AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
         var fullHeight = KelvroEndUI.PanelHeight(KelvroEndUI.RowCount, RowHeight, Chrome);
-        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210)));
+        var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210)));
         screen.m_panelSprites = s_panels ??= PanelSprites();
         panel.Sprite = screen.m_panelSprites[KelvroEndUI.RowCount];
         screen.m_panel = panel;
         screen.m_panelChrome = Chrome;
         var top = new Vector2(0.5f, 1f);
-        UiKit.Label("Title", panel.Transform, top, new Vector2(0f, -TitleBand / 2f - 10f), new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
+        WindowElements.Label("Title", panel.Transform, top, new Vector2(0f, -TitleBand / 2f - 10f), new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
 
         // The rows stack down from the top of this area, which starts under the title; the template sits at its top.
         var rowsHeight = RowHeight * KelvroEndUI.RowCount;
-        var rows = UiKit.At("Rows", panel.Transform, top, new Vector2(0f, -TitleBand - rowsHeight / 2f), new Vector2(800f, rowsHeight));
+        var rows = WindowElements.At("Rows", panel.Transform, top, new Vector2(0f, -TitleBand - rowsHeight / 2f), new Vector2(800f, rowsHeight));
         screen.m_unitRoot = rows.Transform;
         screen.m_unit = Row(rows.Transform);
 
         var bottom = new Vector2(0.5f, 0f);
-        var next = UiKit.Button("Continue", panel.Transform, bottom, new Vector2(0f, ButtonMargin + ButtonHeight / 2f), new Vector2(460f, ButtonHeight),
+        var next = WindowElements.Button("Continue", panel.Transform, bottom, new Vector2(0f, ButtonMargin + ButtonHeight / 2f), new Vector2(460f, ButtonHeight),
             Color.FromBytes(60, 190, 90), "Continue", 76f);
         next.Clicked += screen.OnClickContinue;
         screen.m_continueBtn = next;
-        UiKit.Modal(screen.GameObject, next, panel);
+        WindowElements.Modal(screen.GameObject, next, panel);
         return screen.GameObject;
     }
 
@@ -59,7 +59,7 @@ internal static class KelvroEndWindow
     {
         var sprites = new List<Sprite?>(KelvroEndUI.RowCount + 1);
         for (var rows = 0; rows <= KelvroEndUI.RowCount; rows++)
-            sprites.Add(UiKit.RoundedPanel(PanelWidth, KelvroEndUI.PanelHeight(rows, RowHeight, Chrome)));
+            sprites.Add(WindowElements.RoundedPanel(PanelWidth, KelvroEndUI.PanelHeight(rows, RowHeight, Chrome)));
         return sprites;
     }
 
@@ -68,26 +68,26 @@ internal static class KelvroEndWindow
     {
         var size = new Vector2(800f, RowHeight);
         var middle = new Vector2(0.5f, 0.5f);
-        var row = UiKit.At("RankRow", parent, new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight / 2f), size);
+        var row = WindowElements.At("RankRow", parent, new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight / 2f), size);
         var unit = row.AddComponent<PlayerRankUnit>();
-        var content = UiKit.At("Content", row.Transform, middle, Vector2.Zero, size);
+        var content = WindowElements.At("Content", row.Transform, middle, Vector2.Zero, size);
         unit.m_root = content.Transform;
-        unit.m_normalBg = UiKit.Image("NormalBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(240, 244, 255)).GameObject;
-        unit.m_playerBg = UiKit.Image("PlayerBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(255, 214, 90)).GameObject;
+        unit.m_normalBg = WindowElements.Image("NormalBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(240, 244, 255)).GameObject;
+        unit.m_playerBg = WindowElements.Image("PlayerBg", content.Transform, middle, Vector2.Zero, size, Color.FromBytes(255, 214, 90)).GameObject;
         var place = new Vector2(0.1f, 0.5f);
-        unit.m_rankImg = UiKit.Image("RankIcon", content.Transform, place, Vector2.Zero, new Vector2(96f, 96f), Color.White);
+        unit.m_rankImg = WindowElements.Image("RankIcon", content.Transform, place, Vector2.Zero, new Vector2(96f, 96f), Color.White);
         unit.m_rankImg.RaycastTarget = false;
         // The row sizes the medal to its picture; twice that reads at a glance on a phone.
         unit.m_rankImg.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        unit.m_rankNumTxt = UiKit.Label("RankNumber", content.Transform, place, Vector2.Zero, new Vector2(120f, 100f), "4.", 64f, Color.FromBytes(40, 40, 60));
-        var name = UiKit.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
+        unit.m_rankNumTxt = WindowElements.Label("RankNumber", content.Transform, place, Vector2.Zero, new Vector2(120f, 100f), "4.", 64f, Color.FromBytes(40, 40, 60));
+        var name = WindowElements.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
         name.RichText = false;
         name.Alignment = TextAnchor.MiddleLeft;
         // Sixteen wide letters (or a large text size) shrink on the row's one line.
         name.Overflow = TextOverflow.Overflow;
         name.ShrinkToFit = true;
         unit.m_nameTxt = name;
-        var caught = UiKit.Label("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), "caught", 46f, Color.FromBytes(210, 50, 50));
+        var caught = WindowElements.Label("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), "caught", 46f, Color.FromBytes(210, 50, 50));
         caught.Alignment = TextAnchor.MiddleRight;
         caught.GameObject.SetActive(false);
         unit.m_caughtTxt = caught;

@@ -12,38 +12,38 @@ internal static class KelvroStartWindow
 
     public static GameObject Build()
     {
-        var screen = UiKit.Window<KelvroStartUI>("KelvroStartUI");
-        var shade = UiKit.Stretch("Shade", screen.Transform).AddComponent<Image>();
+        var screen = WindowElements.Window<KelvroStartUI>("KelvroStartUI");
+        var shade = WindowElements.Stretch("Shade", screen.Transform).AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
 
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210)));
-        panel.Sprite = UiKit.RoundedPanel(860f, 760f);
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
+        var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210)));
+        panel.Sprite = WindowElements.RoundedPanel(860f, 760f);
+        WindowElements.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
 
-        var box = UiKit.Image("NameField", panel.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
+        var box = WindowElements.Image("NameField", panel.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = KelvroStartUI.MaxNameLength;
-        var text = UiKit.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
+        var text = WindowElements.Label("Text", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), string.Empty, 70f, Color.FromBytes(30, 30, 40));
         text.RichText = false;
         // Sixteen wide letters at a large text size still fit the box: they shrink, the caret follows.
         text.ShrinkToFit = true;
         field.TextComponent = text;
         // Both ride on the text's own frame, anchored at its middle where the field measures from.
-        var selection = UiKit.Image("Selection", text.Transform, middle, Vector2.Zero, new Vector2(0f, 92f), new Color(0.25f, 0.5f, 1f, 0.3f));
+        var selection = WindowElements.Image("Selection", text.Transform, middle, Vector2.Zero, new Vector2(0f, 92f), new Color(0.25f, 0.5f, 1f, 0.3f));
         selection.RaycastTarget = false;
         field.SelectionHighlight = selection;
-        var caret = UiKit.Image("Caret", text.Transform, middle, Vector2.Zero, new Vector2(6f, 86f), Color.FromBytes(30, 30, 40));
+        var caret = WindowElements.Image("Caret", text.Transform, middle, Vector2.Zero, new Vector2(6f, 86f), Color.FromBytes(30, 30, 40));
         caret.RaycastTarget = false;
         field.Caret = caret;
-        field.Placeholder = UiKit.Label("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), "Type a name", 60f,
+        field.Placeholder = WindowElements.Label("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), "Type a name", 60f,
             new Color(0.2f, 0.2f, 0.25f, 0.45f));
         field.ValueChanged += screen.OnNameEdited;
         screen.m_nameInput = field;
 
-        UiKit.Label("Hint", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
+        WindowElements.Label("Hint", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
             new Color(1f, 1f, 1f, 0.85f));
-        var start = UiKit.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
+        var start = WindowElements.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
             Color.FromBytes(60, 190, 90), "Start", 80f);
         start.Clicked += screen.OnClickStart;
         // After the start button, so Tab from the field still reaches Start first.
@@ -52,7 +52,7 @@ internal static class KelvroStartWindow
         var enter = box.GameObject.AddComponent<EnterMovesFocus>();
         enter.m_next = start;
         field.EditEnded += enter.OnEditEnded;
-        UiKit.Modal(screen.GameObject, field, panel);
+        WindowElements.Modal(screen.GameObject, field, panel);
         return screen.GameObject;
     }
 
@@ -60,12 +60,12 @@ internal static class KelvroStartWindow
     private static void FlagPicker(KelvroStartUI screen, Transform panel)
     {
         var row = new Vector2(0.5f, 0.44f);
-        var flag = UiKit.Image("Flag", panel, row, Vector2.Zero, new Vector2(150f, 100f), Color.White);
+        var flag = WindowElements.Image("Flag", panel, row, Vector2.Zero, new Vector2(150f, 100f), Color.White);
         flag.RaycastTarget = false;
         screen.m_flagImg = flag;
-        var previous = UiKit.Button("PreviousFlag", panel, row, new Vector2(-190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), "<", 70f);
+        var previous = WindowElements.Button("PreviousFlag", panel, row, new Vector2(-190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), "<", 70f);
         previous.Clicked += screen.OnPreviousFlag;
-        var next = UiKit.Button("NextFlag", panel, row, new Vector2(190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), ">", 70f);
+        var next = WindowElements.Button("NextFlag", panel, row, new Vector2(190f, 0f), new Vector2(120f, 100f), Color.FromBytes(40, 80, 160), ">", 70f);
         next.Clicked += screen.OnNextFlag;
     }
 }

@@ -9,23 +9,23 @@ internal static class PrivacyPopup
 {
     public static GameObject Build()
     {
-        var canvas = UiKit.Canvas("PrivacySettingsPopUp", 500);
+        var canvas = WindowElements.Canvas("PrivacySettingsPopUp", 500);
         var popup = canvas.GameObject.AddComponent<PrivacySettingsPopUp>();
-        UiKit.Stretch("Shade", canvas.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        WindowElements.Stretch("Shade", canvas.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var middle = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", canvas.Transform, middle, Vector2.Zero, new Vector2(900f, 1000f), Color.FromBytes(250, 250, 255)));
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(820f, 120f), "Your privacy", 70f, Color.FromBytes(40, 40, 60));
-        UiKit.Label("Body", panel.Transform, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(800f, 260f),
+        var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", canvas.Transform, middle, Vector2.Zero, new Vector2(900f, 1000f), Color.FromBytes(250, 250, 255)));
+        WindowElements.Label("Title", panel.Transform, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(820f, 120f), "Your privacy", 70f, Color.FromBytes(40, 40, 60));
+        WindowElements.Label("Body", panel.Transform, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(800f, 260f),
             "We show ads to keep Freeze Dash free.\nMay our partners use your data to pick ads for you?", 40f, Color.FromBytes(60, 60, 80));
-        UiKit.Button("Personalised", panel.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(700f, 120f),
+        WindowElements.Button("Personalised", panel.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(700f, 120f),
             Color.FromBytes(60, 170, 90), "Yes, personalised ads", 44f).Clicked += popup.OnClickPA;
-        var general = UiKit.Button("NonPersonalised", panel.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(700f, 120f),
+        var general = WindowElements.Button("NonPersonalised", panel.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(700f, 120f),
             Color.FromBytes(80, 130, 200), "No, general ads only", 44f);
         general.Clicked += popup.OnClickNPA;
-        UiKit.Button("ForgetMe", panel.Transform, new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(700f, 110f),
+        WindowElements.Button("ForgetMe", panel.Transform, new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(700f, 110f),
             Color.FromBytes(190, 80, 80), "Forget me", 44f).Clicked += popup.OnClickForgetMe;
         // The keys start on the answer that shares the least: Enter at once never opts a player in.
-        UiKit.Modal(canvas.GameObject, general, panel);
+        WindowElements.Modal(canvas.GameObject, general, panel);
         return canvas.GameObject;
     }
 }

@@ -15,13 +15,13 @@ internal static class SettingsWindow
 
     public static GameObject Build()
     {
-        var window = UiKit.Window<SettingsUI>("SettingsUI");
-        UiKit.Stretch("Shade", window.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var window = WindowElements.Window<SettingsUI>("SettingsUI");
+        WindowElements.Stretch("Shade", window.Transform).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var rows = SettingRange.All.Length;
         var panelHeight = 260f + rows * RowHeight + 170f;
-        var panel = UiKit.FitOnScreen(UiKit.Image("Panel", window.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, panelHeight),
+        var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", window.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, panelHeight),
             Color.FromBytes(250, 250, 255)));
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 140f), "Settings", 90f, s_ink);
+        WindowElements.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 140f), "Settings", 90f, s_ink);
 
         for (var i = 0; i < rows; i++)
         {
@@ -29,20 +29,20 @@ internal static class SettingsWindow
             window.m_rows.Add(Row(panel.Transform, (Setting)i, y));
         }
 
-        window.m_back = UiKit.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(480f, 120f),
+        window.m_back = WindowElements.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(480f, 120f),
             Color.FromBytes(60, 190, 90), "Back", 60f);
         window.m_back.Clicked += window.OnClickBack;
-        UiKit.Modal(window.GameObject, window.m_rows.Count > 0 ? window.m_rows[0].FirstButton : window.m_back, panel);
+        WindowElements.Modal(window.GameObject, window.m_rows.Count > 0 ? window.m_rows[0].FirstButton : window.m_back, panel);
         return window.GameObject;
     }
 
     private static SettingRow Row(Transform panel, Setting setting, float y)
     {
         var range = SettingRange.Of(setting);
-        var line = UiKit.At(setting.ToString(), panel, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(PanelWidth - 80f, RowHeight - 14f));
+        var line = WindowElements.At(setting.ToString(), panel, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(PanelWidth - 80f, RowHeight - 14f));
         var row = line.AddComponent<SettingRow>();
         row.m_setting = setting;
-        var name = UiKit.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(540f, RowHeight - 14f),
+        var name = WindowElements.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(540f, RowHeight - 14f),
             range.Label, 46f, s_ink);
         name.Alignment = TextAnchor.MiddleLeft;
         // One line whatever the text size: the row has room to its right, never below.
@@ -51,7 +51,7 @@ internal static class SettingsWindow
         var size = new Vector2(96f, 88f);
         if (range.IsToggle)
         {
-            row.m_toggle = UiKit.Button("Switch", line.Transform, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(210f, 88f),
+            row.m_toggle = WindowElements.Button("Switch", line.Transform, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(210f, 88f),
                 Color.FromBytes(120, 124, 140), "", 48f);
             row.m_toggle.Clicked += row.OnToggle;
             row.m_toggleFace = row.m_toggle.GetComponent<Image>();
@@ -60,11 +60,11 @@ internal static class SettingsWindow
             return row;
         }
 
-        row.m_minus = UiKit.Button("Minus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), size, s_stepFace, "-", 64f);
+        row.m_minus = WindowElements.Button("Minus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), size, s_stepFace, "-", 64f);
         row.m_minus.Clicked += row.OnMinus;
-        row.m_value = UiKit.Label("Value", line.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(170f, 88f), "", 42f, s_ink);
+        row.m_value = WindowElements.Label("Value", line.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(170f, 88f), "", 42f, s_ink);
         row.m_value.Overflow = TextOverflow.Overflow;
-        row.m_plus = UiKit.Button("Plus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), size, s_stepFace, "+", 64f);
+        row.m_plus = WindowElements.Button("Plus", line.Transform, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), size, s_stepFace, "+", 64f);
         row.m_plus.Clicked += row.OnPlus;
         return row;
     }

@@ -19,11 +19,11 @@ internal static class StartWindow
 
     public static GameObject Build()
     {
-        var window = UiKit.Window<CommonStartUI>("CommonStartUI");
+        var window = WindowElements.Window<CommonStartUI>("CommonStartUI");
         var centre = new Vector2(0.5f, 0.3f);
 
         // The tap area first, so every other element draws above it.
-        var tap = UiKit.Stretch("TapStartArea", window.Transform);
+        var tap = WindowElements.Stretch("TapStartArea", window.Transform);
         tap.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
         var tapButton = tap.AddComponent<Button>();
         tapButton.Clicked += window.OnTap;
@@ -32,40 +32,40 @@ internal static class StartWindow
         tap.AddComponent<SteeringArea>();
         window.m_tapStartArea = tap;
 
-        var joyStick = UiKit.Stretch("JoyStick", window.Transform);
+        var joyStick = WindowElements.Stretch("JoyStick", window.Transform);
         window.m_joyStickRoot = joyStick;
-        var ring = UiKit.Image("Ring", joyStick.Transform, centre, Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0.35f));
+        var ring = WindowElements.Image("Ring", joyStick.Transform, centre, Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0.35f));
         ring.Sprite = Ring();
         ring.RaycastTarget = false;
         for (var i = 0; i < Waypoints; i++)
         {
             var angle = i * MathF.Tau / Waypoints;
-            var marker = UiKit.At($"Way {i}", joyStick.Transform, centre, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 110f, new Vector2(4f, 4f));
+            var marker = WindowElements.At($"Way {i}", joyStick.Transform, centre, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 110f, new Vector2(4f, 4f));
             window.m_joyStickMovePaths.Add(marker.Transform);
         }
 
-        var hand = UiKit.Image("Hand", joyStick.Transform, centre, new Vector2(110f, 0f), new Vector2(140f, 140f), Color.White);
+        var hand = WindowElements.Image("Hand", joyStick.Transform, centre, new Vector2(110f, 0f), new Vector2(140f, 140f), Color.White);
         hand.Sprite = Hand();
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
         Hint(joyStick.Transform, centre, "Drag to move", lead: "Tap to start");
-        UiKit.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
+        WindowElements.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
             "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
 
         BuildSlide(window, centre);
         BuildTap(window, centre);
         BuildDragAndRelease(window, centre);
 
-        var privacy = UiKit.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
+        var privacy = WindowElements.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
             new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
         privacy.Clicked += OpenPrivacy;
-        var name = UiKit.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
+        var name = WindowElements.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
             new Color(0f, 0f, 0f, 0.45f), "Name", 36f);
         name.Clicked += OpenNameEntry;
-        window.m_settings = UiKit.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
+        window.m_settings = WindowElements.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
             new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
         window.m_settings.Clicked += window.OnClickSettings;
-        window.m_style = UiKit.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
+        window.m_style = WindowElements.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
             Color.FromBytes(70, 110, 200), "Style", 40f);
         window.m_style.Clicked += window.OnClickStyle;
         BuildProgress(window);
@@ -76,16 +76,16 @@ internal static class StartWindow
     private static void BuildProgress(CommonStartUI window)
     {
         var corner = new Vector2(0f, 1f);
-        window.m_levelTxt = UiKit.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), "Level 1", 64f,
+        window.m_levelTxt = WindowElements.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), "Level 1", 64f,
             Color.White, outline: true);
         window.m_levelTxt.Alignment = TextAnchor.MiddleLeft;
-        var coin = UiKit.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
+        var coin = WindowElements.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
         coin.Sprite = StyleIcons.Coin();
         coin.RaycastTarget = false;
-        window.m_coinTxt = UiKit.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
+        window.m_coinTxt = WindowElements.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
             Color.FromBytes(255, 226, 110), outline: true);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
-        window.m_bestTxt = UiKit.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
+        window.m_bestTxt = WindowElements.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
             Color.White, outline: true);
         window.m_bestTxt.Alignment = TextAnchor.MiddleLeft;
     }
@@ -94,13 +94,13 @@ internal static class StartWindow
     private static void Hint(Transform parent, Vector2 centre, string text, string? lead = null)
     {
         var height = lead is null ? 130f : 220f;
-        var band = UiKit.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
+        var band = WindowElements.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
             new Color(0.05f, 0.06f, 0.12f, 0.6f));
         band.RaycastTarget = false;
-        UiKit.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,
+        WindowElements.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,
             Color.White, outline: true);
         if (lead is null) return;
-        UiKit.Label("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(640f, 90f), lead, 60f,
+        WindowElements.Label("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(640f, 90f), lead, 60f,
             Color.FromBytes(255, 226, 110), outline: true);
     }
 
@@ -110,11 +110,11 @@ internal static class StartWindow
 
     private static void BuildSlide(CommonStartUI window, Vector2 centre)
     {
-        var root = UiKit.Stretch("Slide", window.Transform);
+        var root = WindowElements.Stretch("Slide", window.Transform);
         window.m_slideRoot = root;
-        window.m_slidefingerInitPos = UiKit.At("SlideStart", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(4f, 4f)).Transform;
-        window.m_slidefingerTarget = UiKit.At("SlideEnd", root.Transform, centre, new Vector2(200f, 0f), new Vector2(4f, 4f)).Transform;
-        var finger = UiKit.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
+        window.m_slidefingerInitPos = WindowElements.At("SlideStart", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(4f, 4f)).Transform;
+        window.m_slidefingerTarget = WindowElements.At("SlideEnd", root.Transform, centre, new Vector2(200f, 0f), new Vector2(4f, 4f)).Transform;
+        var finger = WindowElements.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
         finger.Sprite = Hand();
         window.m_slidefinger = finger.Transform;
         Hint(root.Transform, centre, "Slide to move");
@@ -122,25 +122,25 @@ internal static class StartWindow
 
     private static void BuildTap(CommonStartUI window, Vector2 centre)
     {
-        var root = UiKit.Stretch("Tap", window.Transform);
+        var root = WindowElements.Stretch("Tap", window.Transform);
         window.m_tapRoot = root;
-        UiKit.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
+        WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
         Hint(root.Transform, centre, "Tap to start");
     }
 
     private static void BuildDragAndRelease(CommonStartUI window, Vector2 centre)
     {
-        var root = UiKit.Stretch("DragAndRelease", window.Transform);
+        var root = WindowElements.Stretch("DragAndRelease", window.Transform);
         window.m_dragAndReeleaseRoot = root;
         for (var i = 0; i < 3; i++)
         {
-            var marker = UiKit.At($"Way {i}", root.Transform, centre, new Vector2(0f, -i * 120f), new Vector2(4f, 4f));
+            var marker = WindowElements.At($"Way {i}", root.Transform, centre, new Vector2(0f, -i * 120f), new Vector2(4f, 4f));
             window.m_dragAndReleaseMovePaths.Add(marker.Transform);
         }
 
-        var handRoot = UiKit.At("HandRoot", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f));
+        var handRoot = WindowElements.At("HandRoot", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f));
         window.m_dragAndReleaseHandRoot = handRoot.Transform;
-        var hand = UiKit.Image("Hand", handRoot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), Color.White);
+        var hand = WindowElements.Image("Hand", handRoot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), Color.White);
         hand.Sprite = Hand();
         window.m_dragAndReleaseHandImg = hand;
     }

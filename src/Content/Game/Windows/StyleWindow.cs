@@ -20,30 +20,30 @@ internal static class StyleWindow
 
     public static GameObject Build()
     {
-        var window = UiKit.Window<StyleUI>("StyleUI");
-        var panel = UiKit.Image("Panel", window.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -PanelHeight * 0.5f - 24f),
+        var window = WindowElements.Window<StyleUI>("StyleUI");
+        var panel = WindowElements.Image("Panel", window.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -PanelHeight * 0.5f - 24f),
             new Vector2(PanelWidth, PanelHeight), Color.FromBytes(250, 250, 255));
-        panel.Sprite = UiKit.RoundedPanel(PanelWidth, PanelHeight);
+        panel.Sprite = WindowElements.RoundedPanel(PanelWidth, PanelHeight);
         window.m_panel = panel.GetRectTransform();
         var top = new Vector2(0.5f, 1f);
-        var title = UiKit.Label("Title", panel.Transform, new Vector2(0f, 1f), new Vector2(220f, -70f), new Vector2(360f, 110f), "Style", 80f, s_ink);
+        var title = WindowElements.Label("Title", panel.Transform, new Vector2(0f, 1f), new Vector2(220f, -70f), new Vector2(360f, 110f), "Style", 80f, s_ink);
         title.Alignment = TextAnchor.MiddleLeft;
-        var coin = UiKit.Image("CoinIcon", panel.Transform, new Vector2(1f, 1f), new Vector2(-290f, -70f), new Vector2(70f, 70f), Color.White);
+        var coin = WindowElements.Image("CoinIcon", panel.Transform, new Vector2(1f, 1f), new Vector2(-290f, -70f), new Vector2(70f, 70f), Color.White);
         coin.Sprite = StyleIcons.Coin();
         coin.RaycastTarget = false;
-        window.m_coinTxt = UiKit.Label("Coins", panel.Transform, new Vector2(1f, 1f), new Vector2(-140f, -70f), new Vector2(220f, 90f), "0", 56f, s_ink);
+        window.m_coinTxt = WindowElements.Label("Coins", panel.Transform, new Vector2(1f, 1f), new Vector2(-140f, -70f), new Vector2(220f, 90f), "0", 56f, s_ink);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
 
         Row(window, panel.Transform, "Shirts", RunnerStyles.Shirts, -165f);
         Row(window, panel.Transform, "Hats", RunnerStyles.Hats, -420f);
 
-        window.m_messageTxt = UiKit.Label("Message", panel.Transform, top, new Vector2(0f, -685f), new Vector2(PanelWidth - 60f, 70f), "", 44f,
+        window.m_messageTxt = WindowElements.Label("Message", panel.Transform, top, new Vector2(0f, -685f), new Vector2(PanelWidth - 60f, 70f), "", 44f,
             Color.FromBytes(190, 70, 40));
-        window.m_back = UiKit.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(400f, 110f),
+        window.m_back = WindowElements.Button("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(400f, 110f),
             Color.FromBytes(60, 190, 90), "Back", 56f);
         window.m_back.Clicked += window.OnClickBack;
         // The keys stay on the cards and Back while it is up (it opens on the worn shirt).
-        UiKit.Modal(window.GameObject, window.m_back, panel);
+        WindowElements.Modal(window.GameObject, window.m_back, panel);
         return window.GameObject;
     }
 
@@ -51,25 +51,25 @@ internal static class StyleWindow
     private static void Row(StyleUI window, Transform panel, string heading, IReadOnlyList<RunnerStyle> styles, float y)
     {
         var top = new Vector2(0.5f, 1f);
-        var label = UiKit.Label(heading, panel, new Vector2(0f, 1f), new Vector2(250f, y), new Vector2(420f, 60f), heading, 44f, s_ink);
+        var label = WindowElements.Label(heading, panel, new Vector2(0f, 1f), new Vector2(250f, y), new Vector2(420f, 60f), heading, 44f, s_ink);
         label.Alignment = TextAnchor.MiddleLeft;
         var first = -(styles.Count - 1) * CardSpacing * 0.5f;
         for (var i = 0; i < styles.Count; i++)
         {
             var style = styles[i];
             var x = first + i * CardSpacing;
-            var button = UiKit.Button(style.Id, panel, top, new Vector2(x, y - 105f), new Vector2(CardSize, CardSize), Color.White, "", 10f);
+            var button = WindowElements.Button(style.Id, panel, top, new Vector2(x, y - 105f), new Vector2(CardSize, CardSize), Color.White, "", 10f);
             var item = button.GameObject.AddComponent<StyleItem>();
             item.m_styleId = style.Id;
             item.m_button = button;
             item.m_card = button.GetComponent<Image>();
             button.Clicked += item.OnClick;
-            var icon = UiKit.Image("Icon", button.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(112f, 112f),
+            var icon = WindowElements.Image("Icon", button.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(112f, 112f),
                 style.Slot == StyleSlot.Shirt ? style.Color : Color.White);
             icon.Sprite = style.Slot == StyleSlot.Shirt ? StyleIcons.Shirt() : StyleIcons.Hat(style);
             icon.RaycastTarget = false;
-            UiKit.Label("Name", button.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(CardSize, 36f), style.Label, 28f, s_ink);
-            item.m_stateTxt = UiKit.Label("State", panel, top, new Vector2(x, y - 205f), new Vector2(CardSpacing, 50f), "", 36f, s_ink);
+            WindowElements.Label("Name", button.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(CardSize, 36f), style.Label, 28f, s_ink);
+            item.m_stateTxt = WindowElements.Label("State", panel, top, new Vector2(x, y - 205f), new Vector2(CardSpacing, 50f), "", 36f, s_ink);
             window.m_items.Add(item);
         }
     }

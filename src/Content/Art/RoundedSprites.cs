@@ -1,7 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 
-namespace FreezeDash.Content.Samples;
+namespace FreezeDash.Content.Art;
 
 /// <summary>White rounded rectangles with soft edges, tinted by the image colour: the UI's panels and buttons.</summary>
 public static class RoundedSprites

@@ -1,4 +1,4 @@
-using FreezeDash.Content.Samples;
+using FreezeDash.Content.Art;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
@@ -6,7 +6,7 @@ using FreezeDash.Engine.UI;
 namespace FreezeDash.Content.Game.Windows;
 
 /// <summary>Small helpers for laying out the windows in canvas units (reference 1080 x 1920).</summary>
-internal static class UiKit
+internal static class WindowElements
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
