@@ -86,6 +86,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
+        manager.GameObject.AddComponent<RaceRumble>();
         AddScreens(manager.GameObject, ranking);
         _ = ui;
     }
