@@ -1,6 +1,5 @@
 using System.CommandLine;
 using FreezeDash.Engine;
-using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -57,7 +56,7 @@ public static class Program
                 return 2;
             }
 
-            FrameRateToggle.Shown = result.GetValue(showFps);
+            options = options with { ShowFrameRate = result.GetValue(showFps) };
             if (result.GetValue(demoKey) is not null && options.Demo is null)
             {
                 Console.Error.WriteLine("--demo-key is pressed by the demo bot, so it needs --demo");
@@ -74,11 +73,14 @@ public static class Program
                     _ => KeyCode.None,
                 },
             };
-            Log.MinimumLevel = result.GetValue(logLevel) switch
+            options = options with
             {
-                "warning" => LogLevel.Warning,
-                "error" => LogLevel.Error,
-                _ => LogLevel.Info,
+                LogLevel = result.GetValue(logLevel) switch
+                {
+                    "warning" => LogLevel.Warning,
+                    "error" => LogLevel.Error,
+                    _ => LogLevel.Info,
+                },
             };
             if (!SettingOverrides.TryParse(result.GetValue(setting) ?? [], out var overrides, out var settingError))
             {
@@ -112,7 +114,7 @@ public static class Program
                     return 2;
                 }
 
-                return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep, mapLevel, result.GetValue(skill) == "human");
+                return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep, mapLevel, result.GetValue(skill) == "human", options.LogLevel);
             }
 
             if (result.GetValue(skill) is not null)
@@ -123,8 +125,8 @@ public static class Program
 
             if (options.Headless)
                 return options.Sample
-                    ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep)
-                    : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, options.FixedStep, mapLevel);
+                    ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep, options.LogLevel)
+                    : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, overrides, options.FixedStep, mapLevel, options.LogLevel, options.ShowFrameRate);
             return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
         });
         return root.Parse(args).Invoke();

@@ -33,6 +33,12 @@ internal sealed record LaunchOptions
     /// <summary>Print the wall-clock frame report at exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>The frame-rate window shows from the start (--show-fps).</summary>
+    public bool ShowFrameRate { get; init; }
+
+    /// <summary>The world's log drops lines below this level (--log-level).</summary>
+    public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
+
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
 
