@@ -19,7 +19,7 @@ internal static class WindowRun
     public static int Run(LaunchOptions options)
     {
         using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile, LogLevel = options.LogLevel });
-        if (options.ShowFrameRate) FrameRateToggle.Show(world, true);
+        if (options.ShowFps) FrameRateToggle.Show(world, true);
         // The boot scene is built on a worker while the window opens (the slowest part of start-up under
         // a software renderer); the window waits for it before it touches the world.
         var boot = Task.Run(() => Boot(world, options));

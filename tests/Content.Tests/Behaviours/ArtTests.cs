@@ -1,9 +1,9 @@
 using FreezeDash.Content.Art;
 using FreezeDash.Engine.Rendering;
-using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Content.Tests.Support;
 using FreezeDash.Testing;
 
-namespace FreezeDash.Engine.Tests.Behaviours.Content;
+namespace FreezeDash.Content.Tests.Behaviours;
 
 public sealed class ArtTests
 {

@@ -1,7 +1,7 @@
 using FreezeDash.Content.Samples;
-using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Content.Tests.Support;
 
-namespace FreezeDash.Engine.Tests.Performance;
+namespace FreezeDash.Content.Tests.Performance;
 
 /// <summary>The window's sample world (UI, name tag, confetti, music, frame-rate window) costs nothing per steady frame.</summary>
 public sealed class SampleWorldAllocationTests : WorldFixture

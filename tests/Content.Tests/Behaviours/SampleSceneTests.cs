@@ -1,7 +1,7 @@
 using FreezeDash.Content.Samples;
-using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Content.Tests.Support;
 
-namespace FreezeDash.Engine.Tests.Behaviours.Core;
+namespace FreezeDash.Content.Tests.Behaviours;
 
 /// <summary>The sample scene shows the engine's basics working together.</summary>
 public sealed class SampleSceneTests : WorldFixture

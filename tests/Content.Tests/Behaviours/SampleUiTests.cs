@@ -1,8 +1,8 @@
 using FreezeDash.Content.Samples;
-using FreezeDash.Engine.Tests.Support;
+using FreezeDash.Content.Tests.Support;
 using FreezeDash.Engine.UI;
 
-namespace FreezeDash.Engine.Tests.Behaviours.Content;
+namespace FreezeDash.Content.Tests.Behaviours;
 
 /// <summary>The window's sample UI works as a player meets it: the button answers a click, the tag follows its runner.</summary>
 public sealed class SampleUiTests : WorldFixture

@@ -1,6 +1,6 @@
 using FreezeDash.Content.Audio;
 
-namespace FreezeDash.Engine.Tests.Behaviours.Content;
+namespace FreezeDash.Content.Tests.Behaviours;
 
 public sealed class SynthTests
 {
