@@ -62,7 +62,7 @@ public sealed partial class Animator : Component, ISlotted
     /// <summary>When on, the clip's root offset moves <see cref="RootMotionTarget"/> across the ground instead of only the body.</summary>
     public bool ApplyRootMotion { get; set; }
 
-    /// <summary>What root motion moves: this object unless set (a runner sets its own root above the model).</summary>
+    /// <summary>What root motion moves: this object unless set (a character may set its own root above the model).</summary>
     public Transform? RootMotionTarget { get; set; }
 
     public string? CurrentStateName => m_state >= 0 ? m_controller!.States[m_state].Name : null;
