@@ -17,9 +17,6 @@ public sealed class LoadingTransitionMgr : Behaviour
 
     public static LoadingTransitionMgr? Instance => SceneInstance.Find(ref m_instance);
 
-    /// <summary>The colour passed to the last effect.</summary>
-    public Color CurrentColor => m_color;
-
     /// <summary>Whether the cover is up: fading or covering the screen.</summary>
     public bool IsCovering => m_uiRoot is not null && m_uiRoot.IsAlive && m_uiRoot.ActiveSelf;
 
