@@ -33,6 +33,7 @@ public sealed partial class World : IDisposable
         PersistentScene = new Scene("DontDestroyOnLoad");
         TemplateScene = new Scene("Templates");
         ActiveScene = new Scene("Untitled");
+        (m_systems, m_ui) = AttachSystems();
     }
 
     /// <summary>The world of this async context; a disposed world is no longer current.</summary>
@@ -40,6 +41,8 @@ public sealed partial class World : IDisposable
 
     /// <summary>The world of this async context, or none (before the first one, after it was disposed).</summary>
     public static World? CurrentOrNone => s_current.Value is { m_disposed: false } world ? world : null;
+
+    public static bool HasCurrent => CurrentOrNone is not null;
 
     /// <summary>Where this world's lines go, and from what level.</summary>
     public Logger Log { get; }
@@ -96,8 +99,7 @@ public sealed partial class World : IDisposable
         finally
         {
             m_disposed = true;
-            foreach (var system in m_systems) system.InvokeDispose();
-            m_systems.Clear();
+            DisposeSystems();
             if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
         }
     }

@@ -33,6 +33,9 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>Anti-aliasing samples asked of the window: 0, 2 or 4, or <see cref="SettingRange.AutoAntiAliasing"/>.</summary>
     public int AntiAliasing => Get(Setting.AntiAliasing);
 
+    /// <summary>Whether the gamepad rumbles at a catch, a knock-down and a win.</summary>
+    public bool Vibration => Get(Setting.Vibration) != 0;
+
     /// <summary>Text size as a factor, 1 to 1.5.</summary>
     public float TextScale => Get(Setting.TextSize) / 100f;
 
