@@ -41,8 +41,8 @@ public sealed partial class MainGameMgr : Behaviour
         m_eventListener ??= new EventListener();
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN, OnClickFinishNextBtn, false, 0);
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_TAP_COMMON_START_UI, OnTapStartUI, false, 0);
-        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, 0);
-        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_DIED, OnPlayerDied, false, 0);
+        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, RaceEndOrder.GameManager);
+        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_DIED, OnPlayerDied, false, RaceEndOrder.GameManager);
         ChangeState(GameState.Init);
     }
 
