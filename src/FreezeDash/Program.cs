@@ -1,4 +1,5 @@
 using FreezeDash.Engine;
+using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
 
@@ -8,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window's driver loads while the command line is read (no window, no preload).
+        if (!args.Contains("--headless")) GraphicsPreload.Start();
         var commandLine = new CommandLine();
         commandLine.Root.SetAction(result =>
         {
