@@ -34,17 +34,9 @@ public sealed partial class Detector : Behaviour
     private float m_freezeEndTime;
 #pragma warning restore CS0169
 
-    public static Detector? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<Detector>();
-            return m_instance;
-        }
-    }
+    public static Detector? Instance => SceneInstance.Find(ref m_instance);
 
     public DetectState State => m_state;
-    public bool IsStarted => m_isStart;
     public int CurrentCount => m_currentCount;
     public float FreezeMinTime => m_freezeMinTime;
     public IReadOnlyList<AiController> DetectAIs => m_detectAIs;

@@ -15,13 +15,6 @@ public sealed partial class GameSettings : Behaviour
     private AudioSystem? m_audio;
     private UiSystem? m_ui;
 
-    /// <summary>
-    /// Raised after a setting changed and was applied. The hook for what lives elsewhere: the frame-rate
-    /// overlay reads <see cref="ShowFrameRate"/> and listens here, effects read <see cref="ShakeScale"/>.
-    /// A listener unsubscribes when it is destroyed (the event outlives worlds).
-    /// </summary>
-    public static event Action<Setting>? Changed;
-
     public float MasterVolume => Get(Setting.MasterVolume) / 100f;
     public float MusicVolume => Get(Setting.MusicVolume) / 100f;
     public float EffectsVolume => Get(Setting.EffectsVolume) / 100f;
@@ -31,19 +24,17 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>Whether the frame-rate overlay is to show (its F3 key flips this setting).</summary>
     public bool ShowFrameRate => Get(Setting.ShowFrameRate) != 0;
 
-    /// <summary>No screen flashes and gentler shakes.</summary>
+    /// <summary>No screen flashes, and words that pop in without overshooting.</summary>
     public bool ReduceFlashing => Get(Setting.ReduceFlashing) != 0;
-
-    /// <summary>How strong a camera or screen shake may be: full, or a third of it with flashing reduced.</summary>
-    public float ShakeScale => ReduceFlashing ? ReducedShake : 1f;
-
-    public const float ReducedShake = 0.35f;
 
     /// <summary>A caption line for the game's sounds.</summary>
     public bool Captions => Get(Setting.Captions) != 0;
 
     /// <summary>Anti-aliasing samples asked of the window: 0, 2 or 4, or <see cref="SettingRange.AutoAntiAliasing"/>.</summary>
     public int AntiAliasing => Get(Setting.AntiAliasing);
+
+    /// <summary>Whether the gamepad rumbles at a catch, a knock-down and a win.</summary>
+    public bool Vibration => Get(Setting.Vibration) != 0;
 
     /// <summary>Text size as a factor, 1 to 1.5.</summary>
     public float TextScale => Get(Setting.TextSize) / 100f;
@@ -85,7 +76,6 @@ public sealed partial class GameSettings : Behaviour
         Preferences.SetInt(range.Key, value);
         if (!Preferences.Save()) Log.Warning(string.Format("[GameSettings] - {0} could not be saved", range.Key));
         Apply(setting, starting: false);
-        Changed?.Invoke(setting);
     }
 
     /// <summary>One step up or down (a toggle flips whichever way).</summary>

@@ -46,6 +46,7 @@ public readonly record struct SettingRange(string Key, string Label, int Min, in
         Percent("SETTINGS_TEXT_SIZE", "Text size", 100, 150, 10, 100),
         // Samples: auto (the window's choice by its graphics), off, 2x, 4x.
         Choice("SETTINGS_ANTI_ALIASING", "Anti-aliasing", AutoAntiAliasing, AutoAntiAliasing, 0, 2, 4),
+        Toggle("SETTINGS_VIBRATION", "Vibration", true),
     };
 
     public const int AutoAntiAliasing = -1;

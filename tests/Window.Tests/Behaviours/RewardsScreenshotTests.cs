@@ -18,11 +18,10 @@ public sealed class RewardsScreenshotTests : TempFolder
           "PLAYER_OWNED_STYLES_KEY":{"string":"shirt.teal,hat.cap"},"PLAYER_SHIRT_KEY":{"string":"shirt.teal"},"PLAYER_HAT_KEY":{"string":"hat.cap"}}}
         """;
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Start_ShowsTheLevelAndTheCoinsInTheTopLeftCorner()
     {
         var image = Shoot("start", out var run);
-        if (image is null) return;
 
         var (width, height) = (image.Width / 3, image.Height / 5);
         Assert.True(Count(image, 0, width, 0, height, IsCoinGold) > 400, "no gold coin in the top-left corner");
@@ -32,27 +31,28 @@ public sealed class RewardsScreenshotTests : TempFolder
         Assert.Contains("[DemoDriver] - reached the start moment", run.All);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Style_ShowsTheShopPanelOverTheRunnerInItsTealShirt()
     {
         var image = Shoot("style", out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the style moment", run.All);
         var panelBottom = (int)(image.Height * 0.45);
         Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsPanelWhite) > 60_000, "no light panel along the top");
         Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsTeal) > 600, "no teal shirt on a card");
-        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) > 600, "no cobalt shirt or cap on a card");
+        // The cap is bought, so its card is in colour; the cobalt shirt is not, so its picture is greyed to a dull blue-grey.
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) > 200, "no cobalt cap on a card");
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) < 600, "the cobalt shirt, not bought, is drawn in full colour");
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsGreyedCobalt) > 600, "no greyed cobalt shirt on a card");
         // Below the panel the player's runner wears the teal shirt and the cobalt cap.
         Assert.True(Count(image, 0, image.Width, panelBottom, image.Height, IsTeal) > 300, "the runner wears no teal shirt");
         Assert.True(Count(image, 0, image.Width, panelBottom, image.Height, IsCobalt) > 60, "the runner wears no cap");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Drag_DrawsTheJoystickRingUnderThePress()
     {
         var image = Shoot("drag", out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the drag moment", run.All);
         // The press lands 60 px left of and 40 px below the middle; the ring is about 130 px across there.
@@ -62,10 +62,10 @@ public sealed class RewardsScreenshotTests : TempFolder
         Assert.True(Count(image, x - 30, x + 30, y - 30, y + 30, IsWhite) < ring / 2, "the ring is a disc, or the knob sits on the press");
     }
 
-    private PngImage? Shoot(string moment, out GameRun run)
+    private PngImage Shoot(string moment, out GameRun run)
     {
         run = new GameRun(0, string.Empty, string.Empty);
-        if (!GameProcess.CanOpenWindow()) return null;
+        GameProcess.RequireWindow();
         var profile = InFolder("profile");
         Directory.CreateDirectory(profile);
         File.WriteAllText(Path.Combine(profile, "preferences.json"), Profile);
@@ -101,4 +101,7 @@ public sealed class RewardsScreenshotTests : TempFolder
     private static bool IsTeal((byte R, byte G, byte B, byte A) c) => c.R < 40 && c.G is > 110 and < 200 && c.B is > 100 and < 190 && Math.Abs(c.G - c.B) < 25;
 
     private static bool IsCobalt((byte R, byte G, byte B, byte A) c) => c.R < 60 && c.G is > 50 and < 110 && c.B > 170;
+
+    private static bool IsGreyedCobalt((byte R, byte G, byte B, byte A) c) =>
+        c.R is >= 55 and <= 95 && c.G is >= 65 and <= 100 && c.B is >= 95 and <= 130 && c.B - c.R is >= 20 and <= 55;
 }

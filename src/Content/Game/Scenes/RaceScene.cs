@@ -9,6 +9,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Content.Game.Tuning;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.Level;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
@@ -85,6 +86,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
+        manager.GameObject.AddComponent<RaceRumble>();
         AddScreens(manager.GameObject, ranking);
         _ = ui;
     }
@@ -121,7 +123,7 @@ public static partial class RaceScene
         var uiCameraObject = new GameObject("UICamera");
         var uiCamera = uiCameraObject.AddComponent<Camera>();
         uiCamera.ClearFlags = CameraClearFlags.DepthOnly;
-        uiCamera.CullingMask = 1 << Layers.UI;
+        uiCamera.CullingMask = 1 << RenderLayers.UI;
         uiCamera.Depth = 1f;
         uiCamera.Orthographic = true;
         var canvas = WindowElements.Canvas("UICanvas", 0);
@@ -141,7 +143,7 @@ public static partial class RaceScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.ClearColor = s_sky;
-        camera.CullingMask = ~(1 << Layers.UI);
+        camera.CullingMask = ~(1 << RenderLayers.UI);
         cameraObject.AddComponent<MainCamera>().m_camera = camera;
         cameraObject.AddComponent<CameraFollow>().Target = player;
 
