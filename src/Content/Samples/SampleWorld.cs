@@ -107,7 +107,7 @@ public static class SampleWorld
         var light = sun.AddComponent<Light>();
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        sun.World.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
         return view;
     }
 }

@@ -152,7 +152,7 @@ public static partial class RaceScene
         var light = sun.AddComponent<Light>();
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        sun.World.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
         return camera;
     }
 }
