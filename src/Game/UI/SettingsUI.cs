@@ -60,7 +60,7 @@ public sealed class SettingsUI : UIWindow
             return;
         }
 
-        if (MenuNavigation.Navigate(Transform)) return;
+        if (IsSliding || MenuNavigation.Navigate(Transform)) return;
         var step = MenuNavigation.HorizontalStep();
         if (step == 0 || MenuNavigation.FocusedButtonIn(Transform) is not { } focused) return;
         for (var i = 0; i < m_rows.Count; i++)
