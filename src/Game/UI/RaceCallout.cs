@@ -15,14 +15,7 @@ public sealed class RaceCallout : TimedLineUI
 
     private static RaceCallout? m_instance;
 
-    public static RaceCallout? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<RaceCallout>();
-            return m_instance;
-        }
-    }
+    public static RaceCallout? Instance => SceneInstance.Find(ref m_instance);
 
     public void Show(string words) => ShowWords(words);
 

@@ -10,8 +10,6 @@ public abstract class WorldFixture : WorldFixtureBase
 {
     protected WorldFixture(int seed = 1234) : base("freezedash-game-tests", seed)
     {
-        // The frame-rate switch lasts for a whole run of the game; each test is a run of its own.
-        FreezeDash.Game.Fx.FrameRateToggle.Shown = false;
     }
 
     /// <summary>Copies a text resource the game ships into this test's private resource folder (read once, at the first load).</summary>
