@@ -33,9 +33,6 @@ public sealed partial class RaceBot
     /// <summary>Game seconds of racing after which the bot gives up and runs into the next freeze.</summary>
     public float GiveUpSeconds { get; set; } = 240f;
 
-    /// <summary>Whether the race under way is one the bot means to lose.</summary>
-    public bool MeansToLose => m_skill == BotSkill.Soak && m_loseAtFreeze >= 0;
-
     /// <summary>Sets the devices for the coming frame from what the last frame left on screen.</summary>
     public void BeforeFrame(World world)
     {
