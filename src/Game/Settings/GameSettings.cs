@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Audio;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.Settings;
 
@@ -44,6 +45,9 @@ public sealed partial class GameSettings : Behaviour
 
     /// <summary>Anti-aliasing samples asked of the window: 0, 2 or 4, or <see cref="SettingRange.AutoAntiAliasing"/>.</summary>
     public int AntiAliasing => Get(Setting.AntiAliasing);
+
+    /// <summary>The language of the game's texts.</summary>
+    public GameLanguage Language => GameLanguages.OfValue(Get(Setting.Language));
 
     /// <summary>Text size as a factor, 1 to 1.5.</summary>
     public float TextScale => Get(Setting.TextSize) / 100f;

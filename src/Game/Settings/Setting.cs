@@ -13,4 +13,5 @@ public enum Setting
     Captions,
     TextSize,
     AntiAliasing,
+    Language,
 }
