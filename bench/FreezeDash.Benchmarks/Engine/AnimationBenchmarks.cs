@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using FreezeDash.Content.Game.Figures;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Animation;
 

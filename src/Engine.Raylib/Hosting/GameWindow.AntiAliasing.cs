@@ -12,9 +12,6 @@ public sealed partial class GameWindow
     private int m_appliedSamples = -1;
     private bool m_msaaRefused;
 
-    /// <summary>Anti-aliasing samples the frames are drawn with now (0: off).</summary>
-    public int AntiAliasingSamples => m_msaa?.Samples ?? 0;
-
     /// <summary>Whether the window's graphics are a CPU renderer, where anti-aliasing is off unless asked for.</summary>
     public bool SoftwareRenderer { get; private set; }
 

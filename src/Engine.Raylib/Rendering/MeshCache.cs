@@ -27,13 +27,24 @@ internal sealed class MeshCache : IDisposable
     {
         if (!m_entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry();
-            m_entries.Add(mesh, entry);
+            entry = Track(mesh);
+            // A round part changes its side count as it comes closer: all of them come in with the
+            // first, so that change never allocates in a steady frame.
+            if (mesh.Lods is { } lods)
+                for (var i = 0; i < lods.Count; i++)
+                    if (!m_entries.ContainsKey(lods[i])) Upload(lods[i], Track(lods[i]));
         }
 
         if (entry.Version != mesh.Version) Upload(mesh, entry);
         gpu = entry.Gpu;
         return entry.Drawable;
+    }
+
+    private Entry Track(EngineMesh mesh)
+    {
+        var entry = new Entry();
+        m_entries.Add(mesh, entry);
+        return entry;
     }
 
     public void Dispose()

@@ -25,6 +25,7 @@ public sealed partial class SceneRenderer
         Raylib_cs.Raylib.BeginMode3D(m_view);
         m_shaders.SetScene(m_lightDirection, m_lightColor, m_ambient, m_view.Position);
         DrawItems(m_opaque);
+        DrawParts();
         DrawOutlines();
         DrawShadows();
         DrawItems(m_translucent);
@@ -63,6 +64,14 @@ public sealed partial class SceneRenderer
             Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.LitMaterial, item.Model);
             LastDrawCalls++;
         }
+    }
+
+    private void DrawParts()
+    {
+        m_shaders.SetColoredLit(true);
+        LastDrawCalls += m_litParts.Draw(m_shaders.ColoredMaterial, s_worldModel);
+        m_shaders.SetColoredLit(false);
+        LastDrawCalls += m_unlitParts.Draw(m_shaders.ColoredMaterial, s_worldModel);
     }
 
     private void DrawOutlines()

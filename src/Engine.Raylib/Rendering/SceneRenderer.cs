@@ -17,6 +17,9 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly MeshCache m_meshes = new();
     private readonly SceneShaders m_shaders = new();
     private readonly BlobShadowBatch m_shadowBatch = new();
+    // The moving opaque parts, merged per lighting into a few draws a frame.
+    private readonly DynamicBatch m_litParts = new();
+    private readonly DynamicBatch m_unlitParts = new();
     private readonly TargetTextures m_targets = new();
     private readonly DrawList m_opaque = new();
     private readonly DrawList m_translucent = new();
@@ -27,12 +30,13 @@ public sealed partial class SceneRenderer : IDisposable
     private static readonly Matrix4x4 s_worldModel = Conversions.ToGlModel(Matrix4x4.Identity);
 
     private Camera3D m_view;
+    private CameraView m_sight;
     private Vector3 m_lightDirection;
     private Vector3 m_lightColor;
     private Vector3 m_ambient;
 
     /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
-    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount;
+    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount + m_litParts.Parts + m_unlitParts.Parts;
 
     private int m_shadowCount;
 
@@ -43,8 +47,11 @@ public sealed partial class SceneRenderer : IDisposable
         m_translucent.Clear();
         m_outlines.Clear();
         m_shadowBatch.Clear();
+        m_litParts.Clear();
+        m_unlitParts.Clear();
         m_shadowCount = 0;
         PrepareView(camera);
+        m_sight = new CameraView(camera);
         PrepareLight(registry);
         PrepareRenderers(registry, camera);
         PrepareOutlines(registry, camera);
@@ -94,11 +101,18 @@ public sealed partial class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (batches.Contains(renderer)) continue;
             if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            if (renderer.Color.A <= 0f || !m_meshes.TryGet(mesh, out var gpu)) continue;
-            ref var item = ref (renderer.Color.A < 1f ? m_translucent : m_opaque).Add();
+            if (renderer.Color.A <= 0f) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!m_sight.Sees(mesh, world)) continue;
+            var shown = m_sight.Pick(renderer, mesh, world);
+            var color = Conversions.ToRaylib(renderer.Color);
+            var opaque = renderer.Color.A >= 1f;
+            if (opaque && (renderer.Lit ? m_litParts : m_unlitParts).Add(shown, world, color)) continue;
+            if (!m_meshes.TryGet(shown, out var gpu)) continue;
+            ref var item = ref (opaque ? m_opaque : m_translucent).Add();
             item.Mesh = gpu;
-            item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
-            item.Color = Conversions.ToRaylib(renderer.Color);
+            item.Model = Conversions.ToGlModel(world);
+            item.Color = color;
             item.Lit = renderer.Lit;
         }
     }
@@ -131,10 +145,13 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 var renderer = m_outlined[j];
                 if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
-                if (!camera.SeesLayer(renderer.GameObject.Layer) || !m_meshes.TryGet(mesh, out var gpu)) continue;
+                if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
+                // The hull follows the part's own level (picked just before), so the rim hugs it.
+                var world = renderer.Transform.LocalToWorldMatrix;
+                if (!m_sight.Sees(mesh, world) || !m_meshes.TryGet(m_sight.Pick(renderer, mesh, world), out var gpu)) continue;
                 ref var item = ref m_outlines.Add();
                 item.Mesh = gpu;
-                item.Model = Conversions.ToGlModel(renderer.Transform.LocalToWorldMatrix);
+                item.Model = Conversions.ToGlModel(world);
                 item.Color = color;
                 item.Width = outline.Width;
             }
@@ -166,6 +183,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         m_targets.Dispose();
         m_shadowBatch.Dispose();
+        m_litParts.Dispose();
+        m_unlitParts.Dispose();
         m_shaders.Dispose();
         m_meshes.Dispose();
     }

@@ -8,10 +8,11 @@ internal static class ShaderSources
 {
     // Diffuse and ambient are worked out per vertex (exact on the flat faces most of our shapes are made
     // of); only the rim, which changes across a face as the eye sees it at another angle, is per pixel.
-    public const string LitVertex = """
+    private const string LitVertexTemplate = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        COLOR_IN
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -32,11 +33,18 @@ internal static class ShaderSources
             float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 ambient = ambientColor * mix(0.8, 1.15, sky);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62);
-            fragColor = mix(colDiffuse.rgb, lit, litAmount);
+            vec3 base = BASE_COLOR;
+            vec3 lit = base * (ambient + lightColor * diffuse * 0.62);
+            fragColor = mix(base, lit, litAmount);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    public static readonly string LitVertex = LitVertexTemplate.Replace("COLOR_IN", "").Replace("BASE_COLOR", "colDiffuse.rgb");
+
+    /// <summary>The same lighting with the colour per vertex, for the merged moving parts (one draw, many colours).</summary>
+    public static readonly string LitVertexColored =
+        LitVertexTemplate.Replace("COLOR_IN", "in vec4 vertexColor;").Replace("BASE_COLOR", "colDiffuse.rgb * vertexColor.rgb");
 
     // Wrapped diffuse keeps the dark side friendly; a sky/ground hemisphere tints the ambient and
     // a faint rim lifts silhouettes off the background.

@@ -62,9 +62,6 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
     public bool HasTrueType => m_regular.Source != "built-in";
 
-    /// <summary>Where the regular face came from, for the log.</summary>
-    public string RegularSource => m_regular.Source;
-
     /// <summary>Names a TrueType file to use instead of the system's sans-serif (its bold and italic are then made up).</summary>
     public const string FontVariable = "FREEZEDASH_FONT";
 

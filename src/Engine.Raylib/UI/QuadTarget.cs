@@ -30,8 +30,6 @@ internal struct QuadTarget
 
     public static QuadTarget World(in Matrix4x4 localToWorld) => new() { m_world = localToWorld, m_inWorld = true };
 
-    public readonly bool InWorld => m_inWorld;
-
     /// <summary>Screen pixels per local unit (1 in the world, where Raylib's pixels do not apply).</summary>
     public readonly float PixelScale => m_inWorld ? 1f : m_pixelScale;
 

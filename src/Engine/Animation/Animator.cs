@@ -62,7 +62,7 @@ public sealed partial class Animator : Component, ISlotted
     /// <summary>When on, the clip's root offset moves <see cref="RootMotionTarget"/> across the ground instead of only the body.</summary>
     public bool ApplyRootMotion { get; set; }
 
-    /// <summary>What root motion moves: this object unless set (a runner sets its own root above the model).</summary>
+    /// <summary>What root motion moves: this object unless set (a character may set its own root above the model).</summary>
     public Transform? RootMotionTarget { get; set; }
 
     public string? CurrentStateName => m_state >= 0 ? m_controller!.States[m_state].Name : null;
@@ -90,7 +90,7 @@ public sealed partial class Animator : Component, ISlotted
 
     public void SetBool(string name, bool value)
     {
-        var index = ParameterIndex(name, nameof(SetBool));
+        var index = ParameterIndex(name);
         if (index < 0) return;
         m_values[index] = value;
         m_pulseLeft[index] = 0f;
@@ -98,7 +98,7 @@ public sealed partial class Animator : Component, ISlotted
 
     public bool GetBool(string name)
     {
-        var index = ParameterIndex(name, nameof(GetBool));
+        var index = ParameterIndex(name);
         return index >= 0 && m_values[index];
     }
 
@@ -110,7 +110,7 @@ public sealed partial class Animator : Component, ISlotted
     /// <summary>Sets a parameter true for <paramref name="seconds"/> of game time, then false again.</summary>
     public void Pulse(string name, float seconds)
     {
-        var index = ParameterIndex(name, nameof(Pulse));
+        var index = ParameterIndex(name);
         if (index < 0) return;
         if (!float.IsFinite(seconds) || seconds < 0f)
         {
@@ -137,9 +137,9 @@ public sealed partial class Animator : Component, ISlotted
         return false;
     }
 
-    private int ParameterIndex(string name, string asking)
+    private int ParameterIndex(string name)
     {
-        if (m_controller is not null) return m_controller.ParameterIndexOf(name, asking);
+        if (m_controller is not null) return m_controller.ParameterIndexOf(name);
         HasController();
         return -1;
     }

@@ -81,7 +81,7 @@ public sealed class AnimatorController
         return -1;
     }
 
-    internal int ParameterIndexOf(string? name, string asking)
+    internal int ParameterIndexOf(string? name)
     {
         if (name is not null && m_parameterIndex.TryGetValue(name, out var index)) return index;
         Log.WarningOnce($"[Animator] - \"{Name}\" has no parameter \"{name}\"; it is ignored");

@@ -3,7 +3,7 @@ namespace FreezeDash.Engine.Animation;
 /// <summary>
 /// Steps every enabled <see cref="Animator"/> once per frame in game time, after the behaviours'
 /// Update (so parameters set there count this frame) and before LateUpdate (so a following camera
-/// sees the moved runner).
+/// sees the moved character).
 /// </summary>
 public sealed class AnimatorSystem : EngineSystem
 {

@@ -1,6 +1,6 @@
 namespace FreezeDash.Engine.Animation;
 
-/// <summary>The rotating parts of the runner rig, each driven by one child transform.</summary>
+/// <summary>The rotating parts of a two-armed, two-legged rig, each driven by one child transform.</summary>
 public enum RigChannel
 {
     Root,

@@ -1,7 +1,7 @@
 namespace FreezeDash.Engine.Animation;
 
 /// <summary>
-/// One pose of the runner rig: the root's offset and tilt plus the local rotations of the head, torso,
+/// One pose of a two-armed, two-legged rig: the root's offset and tilt plus the local rotations of the head, torso,
 /// arms and legs, all as Euler degrees so clip authors can read and tweak them.
 /// </summary>
 public struct RigPose

@@ -55,7 +55,7 @@ public sealed partial class AudioSource
     {
         if (!CanPlay(clip)) return;
         var scale = float.IsFinite(volumeScale) ? Mathx.Clamp01(volumeScale) : 1f;
-        var voice = System.DeviceFor(this)?.Play(clip!, EffectiveVolume * scale, m_pitch, loop: false, 0f) ?? NoVoice;
+        var voice = System.DeviceFor()?.Play(clip!, EffectiveVolume * scale, m_pitch, loop: false, 0f) ?? NoVoice;
         m_oneShots.Add(new OneShot(clip!.Length, voice));
         System.Track(this);
     }
@@ -127,7 +127,7 @@ public sealed partial class AudioSource
 
     private void RestartVoice()
     {
-        var device = System.DeviceFor(this);
+        var device = System.DeviceFor();
         if (m_voice >= 0) device?.Stop(m_voice);
         m_voice = device?.Play(m_clip!, EffectiveVolume, m_pitch, Loop, m_time) ?? NoVoice;
     }

@@ -85,7 +85,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>The device to start a voice on, or none (warned about once) when there is none.</summary>
-    internal IAudioBackend? DeviceFor(AudioSource source)
+    internal IAudioBackend? DeviceFor()
     {
         if (HasDevice) return Backend;
         Log.WarningOnce("[Audio] - no audio device: sounds are silent but keep their timing");

@@ -12,6 +12,13 @@ public static class Mathx
 
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>0 to 1 with an easy start and end (smoothstep); <paramref name="x"/> is clamped to [0, 1] first.</summary>
+    public static float SmoothStep01(float x)
+    {
+        x = Clamp01(x);
+        return x * x * (3f - 2f * x);
+    }
+
     /// <summary>Wraps <paramref name="t"/> into [0, length).</summary>
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 

@@ -25,7 +25,7 @@ internal sealed partial class PathPlanner
                 if (!HasLineOfSight(grid, anchor, goal))
                 {
                     EnsureCapacity(ref corners, count + 1);
-                    corners[count++] = CellPoint(grid, cellCount - 1);
+                    corners[count++] = CellPoint(cellCount - 1);
                 }
 
                 break;
@@ -35,9 +35,9 @@ internal sealed partial class PathPlanner
             // is known to see only the cell at index, so that cell becomes the corner.
             if (last == index && onRoute) last = index + 1;
 
-            anchor = CellPoint(grid, last);
+            anchor = CellPoint(last);
             onRoute = true;
-            if (last + 1 < cellCount && TryWrapCorner(grid, corners[count - 1], CellPoint(grid, last + 1), out var corner))
+            if (last + 1 < cellCount && TryWrapCorner(grid, corners[count - 1], CellPoint(last + 1), out var corner))
             {
                 anchor = corner;
                 last++;
@@ -67,7 +67,7 @@ internal sealed partial class PathPlanner
         {
             var turn = m_turns[t];
             if (turn <= index) continue;
-            if (!HasLineOfSight(grid, anchor, CellPoint(grid, turn)))
+            if (!HasLineOfSight(grid, anchor, CellPoint(turn)))
             {
                 unseen = turn;
                 break;
@@ -80,14 +80,14 @@ internal sealed partial class PathPlanner
         while (unseen - seen > 1)
         {
             var middle = (seen + unseen) >> 1;
-            if (HasLineOfSight(grid, anchor, CellPoint(grid, middle))) seen = middle;
+            if (HasLineOfSight(grid, anchor, CellPoint(middle))) seen = middle;
             else unseen = middle;
         }
 
         return seen;
     }
 
-    private Vector3 CellPoint(NavGrid grid, int pathIndex) => m_points[pathIndex];
+    private Vector3 CellPoint(int pathIndex) => m_points[pathIndex];
 
     /// <summary>
     /// The corner for going from <paramref name="anchor"/> to <paramref name="hidden"/> (a route cell just

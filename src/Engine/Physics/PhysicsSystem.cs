@@ -98,7 +98,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>
     /// Jitter2's bookkeeping grows the first time that many bodies leave the world: adding and removing a
-    /// crowd's worth once, here, keeps the frame in which a crowd of runners is caught from allocating.
+    /// crowd's worth once, here, keeps the frame in which a crowd of bodies is removed from allocating.
     /// </summary>
     private void WarmUpRemoval()
     {
@@ -150,7 +150,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>
     /// Keeps trigger shapes out of contact generation (they only report overlaps), and pairs in which no
-    /// body is dynamic, since nothing would respond to their contacts (runner against runner, runner against ground).
+    /// body is dynamic, since nothing would respond to their contacts (a kinematic character against another, or against the ground).
     /// </summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {

@@ -17,9 +17,17 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>The same shape at other side counts, when it is a round built-in one (drawn by size on screen).</summary>
+    public MeshLods? Lods { get; internal set; }
+
     public IReadOnlyList<Vector3> Vertices => m_vertices;
     public IReadOnlyList<Vector3> Normals => m_normals;
     public IReadOnlyList<int> Indices => m_indices;
+
+    // The arrays themselves, for the loops that copy every vertex each frame.
+    internal ReadOnlySpan<Vector3> VertexSpan => m_vertices;
+    internal ReadOnlySpan<Vector3> NormalSpan => m_normals;
+    internal ReadOnlySpan<int> IndexSpan => m_indices;
 
     /// <summary>Corners of the box that holds every vertex.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }

@@ -14,6 +14,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Static;
 
+    /// <summary>The level of <see cref="Mesh"/>'s round variants last drawn, -1 before the first draw.</summary>
+    internal int LodLevel = -1;
+
     // What the last merge baked of this renderer, to notice when it no longer matches.
     internal int BatchStamp;
     internal Matrix4x4 BakedMatrix;

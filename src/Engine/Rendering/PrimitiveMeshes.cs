@@ -1,18 +1,27 @@
 namespace FreezeDash.Engine.Rendering;
 
-/// <summary>The built-in meshes, made once per process and shared by every renderer.</summary>
+/// <summary>
+/// The built-in meshes, made once per process and shared by every renderer. The round ones come at
+/// every side count of <see cref="MeshLods"/>; <see cref="Get"/> gives the 16-sided one, and the window
+/// draws whichever count fits the part's size on screen.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    // 16 sides, not 24: round parts look the same at race distances with about half the triangles, and a
-    // software renderer spends its frame on them (most of a race frame is these balls and capsules).
-    private const int Segments = 16;
+    private const int DefaultLevel = 2; // 16 sides
     private static readonly Lazy<Mesh>[] s_meshes =
     {
-        new(() => BuildCube()), new(() => BuildSphere()), new(() => BuildCylinder()),
-        new(() => BuildCapsule()), new(() => BuildPlane()),
+        new(() => BuildCube()), new(() => Round(BuildSphere)), new(() => Round(BuildCylinder)),
+        new(() => Round(BuildCapsule)), new(() => BuildPlane()),
     };
 
     public static Mesh Get(PrimitiveType type) => s_meshes[(int)type].Value;
+
+    private static Mesh Round(Func<int, Mesh> build)
+    {
+        var levels = new Mesh[MeshLods.Sides.Count];
+        for (var i = 0; i < levels.Length; i++) levels[i] = build(MeshLods.Sides[i]);
+        return new MeshLods(levels, 0.5f)[DefaultLevel];
+    }
 
     private static Mesh BuildCube()
     {
@@ -30,37 +39,37 @@ public static class PrimitiveMeshes
         return b.Build("Cube");
     }
 
-    private static Mesh BuildSphere()
+    private static Mesh BuildSphere(int segments)
     {
         var b = new MeshBuilder();
-        const int rings = Segments / 2;
+        var rings = segments / 2;
         var previous = -1;
         for (var r = 0; r <= rings; r++)
         {
             var phi = r / (float)rings * MathF.PI;
-            var ring = b.AddRing(-MathF.Cos(phi) * 0.5f, MathF.Max(MathF.Sin(phi) * 0.5f, 1e-4f), Segments, p => p);
-            if (previous >= 0) b.Stitch(previous, ring, Segments);
+            var ring = b.AddRing(-MathF.Cos(phi) * 0.5f, MathF.Max(MathF.Sin(phi) * 0.5f, 1e-4f), segments, p => p);
+            if (previous >= 0) b.Stitch(previous, ring, segments);
             previous = ring;
         }
 
         return b.Build("Sphere");
     }
 
-    private static Mesh BuildCylinder()
+    private static Mesh BuildCylinder(int segments)
     {
         var b = new MeshBuilder();
-        var lower = b.AddRing(-1f, 0.5f, Segments, p => p with { Y = 0f });
-        var upper = b.AddRing(1f, 0.5f, Segments, p => p with { Y = 0f });
-        b.Stitch(lower, upper, Segments);
-        AddCap(b, 1f, Vector3.UnitY);
-        AddCap(b, -1f, -Vector3.UnitY);
+        var lower = b.AddRing(-1f, 0.5f, segments, p => p with { Y = 0f });
+        var upper = b.AddRing(1f, 0.5f, segments, p => p with { Y = 0f });
+        b.Stitch(lower, upper, segments);
+        AddCap(b, 1f, Vector3.UnitY, segments);
+        AddCap(b, -1f, -Vector3.UnitY, segments);
         return b.Build("Cylinder");
     }
 
-    private static Mesh BuildCapsule()
+    private static Mesh BuildCapsule(int segments)
     {
         var b = new MeshBuilder();
-        const int half = Segments / 4;
+        var half = segments / 4;
         var previous = -1;
         for (var r = 0; r <= half * 2 + 1; r++)
         {
@@ -69,9 +78,9 @@ public static class PrimitiveMeshes
             var phi = (top ? r - 1 : r) / (float)(half * 2) * MathF.PI;
             var centre = top ? 0.5f : -0.5f;
             var y = -MathF.Cos(phi) * 0.5f;
-            var ring = b.AddRing(centre + y, MathF.Max(MathF.Sin(phi) * 0.5f, 1e-4f), Segments,
+            var ring = b.AddRing(centre + y, MathF.Max(MathF.Sin(phi) * 0.5f, 1e-4f), segments,
                 p => p with { Y = p.Y - centre });
-            if (previous >= 0) b.Stitch(previous, ring, Segments);
+            if (previous >= 0) b.Stitch(previous, ring, segments);
             previous = ring;
         }
 
@@ -85,10 +94,10 @@ public static class PrimitiveMeshes
         return b.Build("Plane");
     }
 
-    private static void AddCap(MeshBuilder b, float y, Vector3 normal)
+    private static void AddCap(MeshBuilder b, float y, Vector3 normal, int segments)
     {
         var centre = b.AddVertex(new Vector3(0, y, 0), normal);
-        var rim = b.AddRing(y, 0.5f, Segments, _ => normal);
-        for (var i = 0; i < Segments; i++) b.AddTriangle(centre, rim + i, rim + i + 1);
+        var rim = b.AddRing(y, 0.5f, segments, _ => normal);
+        for (var i = 0; i < segments; i++) b.AddTriangle(centre, rim + i, rim + i + 1);
     }
 }

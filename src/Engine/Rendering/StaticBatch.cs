@@ -43,7 +43,7 @@ public sealed class StaticBatch
         IndexCount += renderer.Mesh.Indices.Count;
     }
 
-    // Every member's triangles moved into world space; normals by the inverse transpose, so scaled parts stay lit right.
+    // Every member's triangles moved into world space.
     internal void Bake()
     {
         var vertices = new Vector3[VertexCount];
@@ -54,16 +54,9 @@ public sealed class StaticBatch
         foreach (var renderer in Members)
         {
             var mesh = renderer.Mesh!;
-            var matrix = renderer.BakedMatrix;
-            Matrix4x4.Invert(matrix, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
             var first = v;
-            for (var i = 0; i < mesh.Vertices.Count; i++, v++)
-            {
-                vertices[v] = Vector3.Transform(mesh.Vertices[i], matrix);
-                normals[v] = Mathx.NormalizeOrZero(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
-            }
-
+            WorldSpace.Bake(mesh, renderer.BakedMatrix, vertices.AsSpan(v), normals.AsSpan(v));
+            v += mesh.Vertices.Count;
             for (var i = 0; i < mesh.Indices.Count; i++) indices[n++] = first + mesh.Indices[i];
         }
 

@@ -3,7 +3,7 @@ namespace FreezeDash.Engine;
 /// <summary>The world's clocks. Game time follows the time scale; unscaled time does not.</summary>
 public sealed class TimeState
 {
-    /// <summary>The longest step a frame may take: a stalled frame must not throw a runner through the finish line.</summary>
+    /// <summary>The longest step a frame may take: a stalled frame must not throw a moving body through a wall.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
     private float m_timeScale = 1f;

@@ -33,6 +33,21 @@ internal sealed record LaunchOptions
     /// <summary>Print the wall-clock frame report at exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Least severe log lines shown.</summary>
+    public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
+
+    /// <summary>The frame-rate window is shown in the race from the start.</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Delete the stored profile before anything else.</summary>
+    public bool ResetProfile { get; init; }
+
+    /// <summary>Races the headless bot plays back to back; none runs the game as usual.</summary>
+    public int? AutoplayRaces { get; init; }
+
+    /// <summary>The autoplay bot reacts like a person instead of playing at random.</summary>
+    public bool HumanAutoplay { get; init; }
+
     /// <summary>Largest fixed step accepted: longer frames are clamped by the engine anyway.</summary>
     public const float MaxFixedStep = 1f;
 

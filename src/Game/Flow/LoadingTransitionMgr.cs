@@ -24,9 +24,6 @@ public sealed class LoadingTransitionMgr : Behaviour
         }
     }
 
-    /// <summary>The colour passed to the last effect.</summary>
-    public Color CurrentColor => m_color;
-
     /// <summary>Whether the cover is up: fading or covering the screen.</summary>
     public bool IsCovering => m_uiRoot is not null && m_uiRoot.IsAlive && m_uiRoot.ActiveSelf;
 

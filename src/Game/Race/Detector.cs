@@ -44,7 +44,6 @@ public sealed partial class Detector : Behaviour
     }
 
     public DetectState State => m_state;
-    public bool IsStarted => m_isStart;
     public int CurrentCount => m_currentCount;
     public float FreezeMinTime => m_freezeMinTime;
     public IReadOnlyList<AiController> DetectAIs => m_detectAIs;

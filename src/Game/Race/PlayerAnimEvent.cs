@@ -6,6 +6,11 @@ namespace FreezeDash.Game.Race;
 /// <summary>Sits on the runner's model and relays the clips' events to the runner.</summary>
 public sealed class PlayerAnimEvent : Behaviour, IAnimationEventReceiver
 {
+    /// <summary>The clip event names this relay listens for; the runner's clips fire them.</summary>
+    public const string StartEvent = "OnAnimStart";
+    public const string EndEvent = "OnAnimEnd";
+    public const string WeaponHitEvent = "OnWeaponAtk";
+
     public BasePlayer? m_basePlayer;
 
     public void OnAnimStart() => m_basePlayer?.OnAnimStartEvent();
@@ -19,9 +24,9 @@ public sealed class PlayerAnimEvent : Behaviour, IAnimationEventReceiver
         if (m_basePlayer is null || m_basePlayer.IsDestroyed) return;
         switch (name)
         {
-            case RunnerClips.StartEvent: OnAnimStart(); break;
-            case RunnerClips.EndEvent: OnAnimEnd(); break;
-            case RunnerClips.WeaponHitEvent: OnWeaponAtk(); break;
+            case StartEvent: OnAnimStart(); break;
+            case EndEvent: OnAnimEnd(); break;
+            case WeaponHitEvent: OnWeaponAtk(); break;
         }
     }
 }

@@ -33,8 +33,6 @@ public sealed class RaceRewards : Behaviour
     /// <summary>The map level this race was built for.</summary>
     public int Level => m_level;
 
-    public bool Banked => m_banked;
-
     protected override void Awake()
     {
         m_level = Math.Max(1, Singleton<PlayerDataMgr>.Instance.MapLevel);

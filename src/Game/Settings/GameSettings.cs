@@ -32,13 +32,8 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>Whether the frame-rate overlay is to show (its F3 key flips this setting).</summary>
     public bool ShowFrameRate => Get(Setting.ShowFrameRate) != 0;
 
-    /// <summary>No screen flashes and gentler shakes.</summary>
+    /// <summary>No screen flashes, and words that pop in without overshooting.</summary>
     public bool ReduceFlashing => Get(Setting.ReduceFlashing) != 0;
-
-    /// <summary>How strong a camera or screen shake may be: full, or a third of it with flashing reduced.</summary>
-    public float ShakeScale => ReduceFlashing ? ReducedShake : 1f;
-
-    public const float ReducedShake = 0.35f;
 
     /// <summary>A caption line for the game's sounds.</summary>
     public bool Captions => Get(Setting.Captions) != 0;

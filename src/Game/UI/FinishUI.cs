@@ -39,7 +39,6 @@ public sealed class FinishUI : UIWindow
     public const float CountUpTime = 0.8f;
     [NonSerialized] private Action? m_onDropped;
 
-    public bool IsWin => m_isWin;
     public int GetCoin => m_getCoin;
 
     /// <summary>The coin number shown now (it counts up to <see cref="GetCoin"/> once the panel has dropped).</summary>

@@ -21,13 +21,13 @@ public sealed class EffectsAllocationTests : WorldFixture
             m_wait -= Time.DeltaTime;
             if (m_wait > 0f) return;
             m_wait = 1.3f;
-            Animator.Pulse(RunnerClips.Fight, 0.3f);
+            Animator.Pulse(FigureClips.Fight, 0.3f);
             Source.PlayOneShot(Clip, 0.5f);
         }
 
         public void OnAnimationEvent(string name)
         {
-            if (name == RunnerClips.WeaponHitEvent) Hits++;
+            if (name == FigureClips.HitEvent) Hits++;
         }
     }
 
@@ -35,12 +35,12 @@ public sealed class EffectsAllocationTests : WorldFixture
     public void SteadyFrames_HundredRigsEmittersAndSources_AllocateNothing()
     {
         var clip = AudioClip.Create("Hit", new float[4000], 1, 8000)!;
-        var controller = RunnerClips.CreateController();
+        var controller = FigureClips.CreateController();
         var strikers = new List<Striker>();
         for (var i = 0; i < 100; i++)
         {
-            var model = new RunnerModel($"Runner {i}", controller, recordEvents: false);
-            model.Animator.Play(i % 2 == 0 ? RunnerClips.Run : RunnerClips.Idle);
+            var model = new FigureModel($"Runner {i}", controller, recordEvents: false);
+            model.Animator.Play(i % 2 == 0 ? FigureClips.Run : FigureClips.Idle);
             model.Animator.ApplyRootMotion = i % 3 == 0;
             var striker = model.Object.AddComponent<Striker>();
             striker.Animator = model.Animator;

@@ -8,14 +8,14 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// </summary>
 public sealed class AntiAliasingWindowTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("auto", "anti-aliasing is off by default")]
     [InlineData("off", "[GameWindow] - anti-aliasing off")]
     [InlineData("2", "[GameWindow] - anti-aliasing ")]
     [InlineData("4", "[GameWindow] - anti-aliasing 4x")]
     public void Race_WithTheSetting_DrawsWithTheAskedSamples(string setting, string logged)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("aa.png");
 
         var run = GameProcess.RunInWindow("--demo", "start", "--mute", "--seed", "3", "--setting", "anti-aliasing=" + setting,

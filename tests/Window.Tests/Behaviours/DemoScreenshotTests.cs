@@ -10,11 +10,10 @@ public sealed class DemoScreenshotTests : TempFolder
 {
     private const string Frame = "0.0333333";
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Start_ShowsTheTutorialHandAndAReadableHint()
     {
         var image = Shoot("start", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the start moment", run.All);
         // "Drag to move": white letters on their own dark band below the hand.
@@ -26,11 +25,10 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1000, "no tutorial hand");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Count_ShowsTheBigCountNumberAndNoFreezeCall()
     {
         var image = Shoot("count", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the count moment", run.All);
         var (from, to) = Rows(image, 0.1, 0.3);
@@ -44,11 +42,10 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(plates > 1500, $"no dark name plates over the crowd ({plates} pixels)");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Freeze_ShowsTheRedFreezeCallAndTheCaughtRunnersOutline()
     {
         var image = Shoot("freeze", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the freeze moment", run.All);
         var (from, to) = Rows(image, 0.14, 0.26);
@@ -58,12 +55,11 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsFreezeRed) > 300, "the caught runner has no red outline");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Win_EndsOnTheWinWindow()
     {
         // Bigger steps keep the whole race to a few hundred frames.
         var image = Shoot("win", "0.05", out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the win moment", run.All);
         var (from, to) = Rows(image, 0.3, 0.6);
@@ -72,11 +68,10 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 1200, "no white \"You Win\" on the panel");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Count_ThePlayersRunnerStandsOutWithItsRingAndShirt()
     {
         var image = Shoot("count", Frame, out _);
-        if (image is null) return;
 
         // Middle of the lower half, where the camera keeps the player's runner: its light-blue shirt and the paler ring at its feet.
         var (from, to) = Rows(image, 0.55, 0.85);
@@ -85,11 +80,10 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.InRange(PixelCounts.HorizontalCentre(image, from, to, IsRing), image.Width * 0.35, image.Width * 0.65);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Lose_EndsOnOopsWithTheReasonUnderIt()
     {
         var image = Shoot("lose", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the lose moment", run.All);
         var (from, to) = Rows(image, 0.3, 0.6);
@@ -101,11 +95,10 @@ public sealed class DemoScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsWhite) > 400, "no white reason line under \"Oops..\"");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Hide_ThePlayerLiesInTheHayNest()
     {
         var image = Shoot("hide", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the hide moment", run.All);
         var (from, to) = Rows(image, 0.45, 0.85);
@@ -127,10 +120,10 @@ public sealed class DemoScreenshotTests : TempFolder
         return count;
     }
 
-    private PngImage? Shoot(string moment, string step, out GameRun run)
+    private PngImage Shoot(string moment, string step, out GameRun run)
     {
         run = new GameRun(0, string.Empty, string.Empty);
-        if (!GameProcess.CanOpenWindow()) return null;
+        GameProcess.RequireWindow();
         var shot = InFolder($"{moment}.png");
         run = GameProcess.RunInWindow("--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", step,
             "--screenshot", shot, "--profile", InFolder("profile"));

@@ -8,12 +8,12 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// </summary>
 public sealed class FrameRateOverlayScreenshotTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Race_WithShowFps_DrawsTheFrameRateWindowInTheUpperLeft(bool shown)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("fps.png");
         var arguments = new List<string>
         {

@@ -5,10 +5,10 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The default run boots the game: after the boot fade the race scene is drawn, and a first launch asks the privacy question.</summary>
 public sealed class GameScreenshotTests : TempFolder
 {
-    [Fact]
+    [SkippableFact]
     public void Window_DefaultRun_ShowsTheCourseAfterTheBootFade()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("race.png");
 
         var run = GameProcess.RunInWindow("--frames", "200", "--max-fps", "60", "--mute", "--seed", "5", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));

@@ -12,13 +12,12 @@ public sealed class MenuScreenshotTests : TempFolder
 
     // The pause panel in the middle with Resume focused and a blue Settings button; the settings panel with
     // its first control focused and rows of blue - and + buttons.
-    [Theory]
+    [SkippableTheory]
     [InlineData("pause", 0.3, 0.7, 20_000, 3000)]
     [InlineData("settings", 0.15, 0.85, 150_000, 10_000)]
     public void Demo_Menu_ShowsItsPanelWithAFocusFrame(string moment, double top, double bottom, int panelPixels, int bluePixels)
     {
         var image = Shoot(moment, out var run);
-        if (image is null) return;
 
         Assert.Contains($"[DemoDriver] - reached the {moment} moment", run.All);
         var (from, to) = Rows(image, top, bottom);
@@ -29,13 +28,12 @@ public sealed class MenuScreenshotTests : TempFolder
 
     // Landscape at the largest text, with a caption up: the panel shrinks to fit, so its title and the green
     // button at its foot (Back; Resume) are whole on the screen and the caption lies clear of them.
-    [Theory]
+    [SkippableTheory]
     [InlineData("settings", 0.84, 0.98, 0.0, 0.1)]
     [InlineData("pause", 0.38, 0.52, 0.15, 0.3)]
     public void Demo_MenuAt1280x720AndLargeText_FitsTheScreen(string moment, double greenTop, double greenBottom, double titleTop, double titleBottom)
     {
         var image = Shoot(moment, out var run, "--size", "1280x720", "--setting", "text-size=150", "--setting", "captions=on");
-        if (image is null) return;
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var (from, to) = Rows(image, greenTop, greenBottom);
@@ -45,11 +43,10 @@ public sealed class MenuScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsInk) > 400, $"no title at the top of the {moment} panel");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_FreezeWithCaptions_ShowsTheCaptionLineAndTheRedEdge()
     {
         var image = Shoot("freeze", out var run, "--setting", "captions=on");
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the freeze moment", run.All);
         var (from, to) = Rows(image, 0.82, 0.9);
@@ -59,10 +56,10 @@ public sealed class MenuScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, 0, image.Height, c => c.R > 200 && c.G < 80 && c.B < 80) > image.Height * 10, "no red edge frame");
     }
 
-    private PngImage? Shoot(string moment, out GameRun run, params string[] extra)
+    private PngImage Shoot(string moment, out GameRun run, params string[] extra)
     {
         run = new GameRun(0, string.Empty, string.Empty);
-        if (!GameProcess.CanOpenWindow()) return null;
+        GameProcess.RequireWindow();
         var shot = InFolder($"{moment}.png");
         var arguments = new List<string> { "--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", Frame, "--screenshot", shot, "--profile", InFolder("profile") };
         arguments.AddRange(extra);

@@ -10,11 +10,10 @@ public sealed class RaceScreensScreenshotTests : TempFolder
 {
     private const string Frame = "0.0333333";
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Name_ShowsTheEntryPanelWithTheTypedNameAndTheStartButton()
     {
         var image = Shoot("name", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the name moment", run.All);
         var (from, to) = Rows(image, 0.26, 0.62);
@@ -26,11 +25,10 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsButtonGreen) > 10_000, "no green start button");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Progress_ShowsTheBarAcrossTheTopFilledAboutHalfWay()
     {
         var image = Shoot("progress", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the progress moment", run.All);
         var (from, to) = Rows(image, 0.03, 0.06);
@@ -42,22 +40,20 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         Assert.InRange(share, 0.4, 0.6);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Popup_ShowsAYellowPlus10OverTheCrowd()
     {
         var image = Shoot("popup", Frame, out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the popup moment", run.All);
         var (from, to) = Rows(image, 0.3, 0.8);
         Assert.True(PixelCounts.Count(image, from, to, IsPopupYellow) > 250, "no yellow +10");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Rank_AtAMiddleLevel_ShowsRivalsAheadOfThePlayersGoldRowAndACaughtRunnerBelow()
     {
         var image = Shoot("rank", "0.05", out var run, "--level", "8");
-        if (image is null) return;
 
         // At level 8 rivals cross ahead of the player in this seeded race; the ranking lists every runner, five rows shown.
         Assert.Contains("[DemoDriver] - reached the rank moment", run.All);
@@ -83,10 +79,10 @@ public sealed class RaceScreensScreenshotTests : TempFolder
         Assert.True(PixelCounts.Count(image, from, to, IsWinOrange) < 500, "the finish window still shows");
     }
 
-    private PngImage? Shoot(string moment, string step, out GameRun run, params string[] more)
+    private PngImage Shoot(string moment, string step, out GameRun run, params string[] more)
     {
         run = new GameRun(0, string.Empty, string.Empty);
-        if (!GameProcess.CanOpenWindow()) return null;
+        GameProcess.RequireWindow();
         var shot = InFolder($"{moment}.png");
         run = GameProcess.RunInWindow(["--demo", moment, "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", step,
             "--screenshot", shot, "--profile", InFolder("profile-" + moment), .. more]);

@@ -6,10 +6,10 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The render benchmark reports its percentiles, and steady frames of the whole host allocate nothing.</summary>
 public sealed partial class RenderBenchTests : TempFolder
 {
-    [Fact]
+    [SkippableFact]
     public void BenchRender_SteadyFrames_ReportPercentilesAndAllocateNothing()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
 
         var run = GameProcess.RunInWindow("--bench-render", "30", "--frames", "150", "--mute", "--profile", InFolder("profile"));
 

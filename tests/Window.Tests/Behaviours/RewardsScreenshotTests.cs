@@ -18,11 +18,10 @@ public sealed class RewardsScreenshotTests : TempFolder
           "PLAYER_OWNED_STYLES_KEY":{"string":"shirt.teal,hat.cap"},"PLAYER_SHIRT_KEY":{"string":"shirt.teal"},"PLAYER_HAT_KEY":{"string":"hat.cap"}}}
         """;
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Start_ShowsTheLevelAndTheCoinsInTheTopLeftCorner()
     {
         var image = Shoot("start", out var run);
-        if (image is null) return;
 
         var (width, height) = (image.Width / 3, image.Height / 5);
         Assert.True(Count(image, 0, width, 0, height, IsCoinGold) > 400, "no gold coin in the top-left corner");
@@ -32,11 +31,10 @@ public sealed class RewardsScreenshotTests : TempFolder
         Assert.Contains("[DemoDriver] - reached the start moment", run.All);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Style_ShowsTheShopPanelOverTheRunnerInItsTealShirt()
     {
         var image = Shoot("style", out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the style moment", run.All);
         var panelBottom = (int)(image.Height * 0.45);
@@ -48,11 +46,10 @@ public sealed class RewardsScreenshotTests : TempFolder
         Assert.True(Count(image, 0, image.Width, panelBottom, image.Height, IsCobalt) > 60, "the runner wears no cap");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_Drag_DrawsTheJoystickRingUnderThePress()
     {
         var image = Shoot("drag", out var run);
-        if (image is null) return;
 
         Assert.Contains("[DemoDriver] - reached the drag moment", run.All);
         // The press lands 60 px left of and 40 px below the middle; the ring is about 130 px across there.
@@ -62,10 +59,10 @@ public sealed class RewardsScreenshotTests : TempFolder
         Assert.True(Count(image, x - 30, x + 30, y - 30, y + 30, IsWhite) < ring / 2, "the ring is a disc, or the knob sits on the press");
     }
 
-    private PngImage? Shoot(string moment, out GameRun run)
+    private PngImage Shoot(string moment, out GameRun run)
     {
         run = new GameRun(0, string.Empty, string.Empty);
-        if (!GameProcess.CanOpenWindow()) return null;
+        GameProcess.RequireWindow();
         var profile = InFolder("profile");
         Directory.CreateDirectory(profile);
         File.WriteAllText(Path.Combine(profile, "preferences.json"), Profile);

@@ -6,12 +6,12 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The sample world's UI, name tag and confetti show in the window's last frame, with text laid out in the system font.</summary>
 public sealed class SampleUiScreenshotTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("", 540, 960)]
     [InlineData("--size 720x480", 720, 480)]
     public void Window_SampleWorld_ShowsTitleNameTagAndConfetti(string extra, int width, int height)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var image = Shoot(extra, width, height, out _);
 
         // The title's yellow fill sits in the banner at the top (its outline and the panel are other colours).
@@ -24,12 +24,13 @@ public sealed class SampleUiScreenshotTests : TempFolder
         Assert.True(confetti > 20, $"{confetti} pink confetti pixels");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_WithASystemFont_LaysTextOutWithThatFont()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var font = FontconfigSans();
-        if (font is null) return; // no fontconfig here: the built-in font's path is covered by the other tests drawing at all
+        // The built-in font's path is covered by the other tests drawing at all.
+        Skip.If(font is null, "no sans-serif TrueType font through fontconfig here");
 
         var image = Shoot("", 540, 960, out var run);
 

@@ -5,13 +5,13 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The window opens on the sample world (asked for with --sample) and its last frame is written as a PNG a person would recognise.</summary>
 public sealed class SampleWorldScreenshotTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("", 540, 960)]
     [InlineData("--size 720x480", 720, 480)]
     [InlineData("--fullscreen", 1280, 1024)] // the virtual screen's size
     public void Window_RunsFramesWithScreenshot_WritesTheSceneAtTheWindowSize(string extra, int width, int height)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("shot.png");
         var arguments = new List<string> { "--sample", "--frames", "60", "--mute", "--seed", "2", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile") };
         arguments.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -28,10 +28,10 @@ public sealed class SampleWorldScreenshotTests : TempFolder
         Assert.True(Share(image, 0, height / 20, IsSky) > 0.5, "no sky along the top");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_WithAudio_ClosesAfterItsFrames_SavesThePreferences()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var profile = InFolder("profile");
 
         // Not muted: with no sound card (CI, Xvfb) the game warns once and runs on in silence.

@@ -5,12 +5,12 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The screenshot keys in a real window: the picture is the window's own frame, in the user's pictures folder.</summary>
 public sealed class ScreenShotKeyTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("space")]
     [InlineData("f2")]
     public void Key_DuringTheRace_WritesTheWindowsFrameToThePicturesFolder(string key)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var home = InFolder("home");
         Directory.CreateDirectory(home);
         var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") };

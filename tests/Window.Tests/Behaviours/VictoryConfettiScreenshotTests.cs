@@ -5,10 +5,10 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The win window's confetti in a real window: particles fall through the race camera's view above the panel.</summary>
 public sealed class VictoryConfettiScreenshotTests : TempFolder
 {
-    [Fact]
+    [SkippableFact]
     public void Win_ShowsConfettiAboveTheWindowsPanel()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("win.png");
         var run = GameProcess.RunInWindow("--demo", "win", "--frames", "2400", "--mute", "--seed", "5", "--fixed-step", "0.05",
             "--screenshot", shot, "--profile", InFolder("profile"));

@@ -6,10 +6,10 @@ namespace FreezeDash.Window.Tests.Behaviours;
 /// <summary>The window's race, played by the demo bot: its steady frames allocate nothing, and the frame report is printed.</summary>
 public sealed partial class WindowRaceGarbageTests : TempFolder
 {
-    [Fact]
+    [SkippableFact]
     public void DemoRace_SteadyFrames_AllocateNothing_AndTheFrameReportIsPrinted()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
 
         var run = GameProcess.RunInWindow("--demo", "win", "--fixed-step", "0.0333333", "--seed", "7", "--frame-stats", "--mute",
             "--profile", InFolder("profile"));

@@ -50,12 +50,12 @@ public sealed class CommandLineWordingTests : TempFolder
         Assert.Equal(existed, File.Exists(stray));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1x1", "is below the smallest, 180 x 320; opening 180 x 320", 180, 320)]
     [InlineData("16384x16384", "does not fit the 1280 x 1024 display; opening 1024 x 1024", 1024, 1024)]
     public void WindowSizeOutsideWhatFits_IsClampedWithAMessage(string size, string message, int width, int height)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = InFolder("shot.png");
 
         var run = GameProcess.RunInWindow("--size", size, "--frames", "10", "--mute", "--screenshot", shot, "--profile", InFolder("profile"));

@@ -8,12 +8,12 @@ namespace FreezeDash.Window.Tests.Robustness;
 /// </summary>
 public sealed class FontFallbackTests : TempFolder
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("missing.ttf")]
     [InlineData("not-a-font.ttf")]
     public void Window_FontThatDoesNotLoad_FallsBackToTheBuiltInFont(string name)
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var font = InFolder(name);
         if (name.StartsWith("not-", StringComparison.Ordinal)) File.WriteAllText(font, "these are not glyphs");
         var shot = InFolder("shot.png");
@@ -34,16 +34,14 @@ public sealed class FontFallbackTests : TempFolder
 
     // A Chinese and a Russian name on the player's gold tag: the Chinese from the CJK font found by its
     // coverage (the CI script installs one), the Russian from the UI font's own file; no box for either.
-    [Fact]
+    [SkippableFact]
     public void Window_NameInOtherScripts_IsDrawnFromFallbackFaces()
     {
-        if (!GameProcess.CanOpenWindow()) return;
-        if (!HasCjkFont())
-        {
-            if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-                Assert.Fail("no CJK font: .ci/run installs fonts-droid-fallback");
-            return;
-        }
+        GameProcess.RequireWindow();
+        var hasCjkFont = HasCjkFont();
+        if (!hasCjkFont && string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail("no CJK font: .ci/run installs fonts-droid-fallback");
+        Skip.IfNot(hasCjkFont, "no CJK font here (fonts-droid-fallback has one)");
 
         var profile = InFolder("profile");
         Directory.CreateDirectory(profile);

@@ -52,6 +52,24 @@ public sealed class ProfileResetTests : TempFolder
         Assert.Contains("nothing to remove", run.All);
     }
 
+    // The whole line is checked before anything is deleted: a fault named after the reset left the profile gone.
+    [Theory]
+    [InlineData("--autoplay 0")]
+    [InlineData("--autoplay-skill human")]
+    public void ResetProfile_OnACommandLineThatIsRefused_RemovesNothing(string fault)
+    {
+        var profile = InFolder("profile");
+        var first = GameProcess.RunWithoutWindow("--headless", "--frames", "5", "--profile", profile);
+        Assert.True(first.ExitCode == 0, first.All);
+        var file = Path.Combine(profile, "preferences.json");
+        Assert.True(File.Exists(file));
+
+        var run = GameProcess.RunWithoutWindow(["--reset-profile", "--headless", "--profile", profile, .. fault.Split(' ')]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.True(File.Exists(file), run.All);
+    }
+
     [Theory]
     [InlineData("bogus=1")]
     [InlineData("captions")]

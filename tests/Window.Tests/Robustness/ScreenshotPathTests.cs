@@ -5,10 +5,10 @@ namespace FreezeDash.Window.Tests.Robustness;
 /// <summary>A screenshot that cannot be written is reported and the game still closes in order.</summary>
 public sealed class ScreenshotPathTests : TempFolder
 {
-    [Fact]
+    [SkippableFact]
     public void Screenshot_IntoAMissingFolder_IsReported_NotACrash()
     {
-        if (!GameProcess.CanOpenWindow()) return;
+        GameProcess.RequireWindow();
         var shot = Path.Combine(InFolder("no-such-folder"), "shot.png");
 
         var run = GameProcess.RunInWindow("--frames", "3", "--mute", "--seed", "2", "--fixed-step", "0.0166667", "--screenshot", shot, "--profile", InFolder("profile"));

@@ -33,15 +33,16 @@ public static class GameProcess
     }
 
     /// <summary>
-    /// Whether a window can be opened here. Without xvfb-run, CI fails with a clear message and a
-    /// developer's machine skips the window checks.
+    /// Ends the calling test as skipped when no window can be opened here (no xvfb-run), so a developer's
+    /// machine reports the window checks as not run rather than passed; under CI that fails with a clear
+    /// message instead. Call it from a [SkippableFact] or [SkippableTheory].
     /// </summary>
-    public static bool CanOpenWindow()
+    public static void RequireWindow()
     {
-        if (s_xvfbRun.Value is not null) return true;
+        if (s_xvfbRun.Value is not null) return;
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
             Assert.Fail("xvfb-run is missing: install xvfb (apt-get install xvfb xauth) so the window tests can run under CI");
-        return false;
+        throw new SkipException("xvfb-run is missing: install xvfb (apt-get install xvfb xauth) to run the window tests");
     }
 
     public static GameRun RunInWindow(params string[] arguments) => RunInWindowWith(null, arguments);

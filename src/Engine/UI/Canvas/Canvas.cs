@@ -10,7 +10,7 @@ public enum RenderMode
     /// <summary>Placed in front of a camera at <see cref="Canvas.PlaneDistance"/>, filling its view.</summary>
     ScreenSpaceCamera,
 
-    /// <summary>A rectangle in the world, drawn with the scene (name tags over runners).</summary>
+    /// <summary>A rectangle in the world, drawn with the scene (name tags over characters).</summary>
     WorldSpace,
 }
 

@@ -9,21 +9,21 @@ public sealed class AnimatedTemplateTests : WorldFixture
     [Fact]
     public void Copy_OfAnimatedTemplate_PosesItsOwnBonesAndHearsItsOwnEvents()
     {
-        var controller = RunnerClips.CreateController();
-        World.Resources.RegisterTemplate("Runner", () => new RunnerModel("Runner", controller).Object);
+        var controller = FigureClips.CreateController();
+        World.Resources.RegisterTemplate("Runner", () => new FigureModel("Runner", controller).Object);
         var template = Resources.Load<GameObject>("Runner")!;
         var templateArm = template.Transform.Find("Root/Torso/RightArm")!.LocalRotation;
 
         var a = GameObject.Instantiate(template)!;
         var b = GameObject.Instantiate(template)!;
-        a.GetComponent<Animator>()!.Pulse(RunnerClips.Fight, 0.3f);
-        b.GetComponent<Animator>()!.Play(RunnerClips.Run);
+        a.GetComponent<Animator>()!.Pulse(FigureClips.Fight, 0.3f);
+        b.GetComponent<Animator>()!.Play(FigureClips.Run);
         Host.RunFor(0.3f);
 
         Assert.Same(a.GetComponent<Rig>(), a.GetComponent<Animator>()!.Rig);
         Assert.NotEqual(templateArm, a.Transform.Find("Root/Torso/RightArm")!.LocalRotation);
         Assert.Equal(templateArm, template.Transform.Find("Root/Torso/RightArm")!.LocalRotation);
-        Assert.Equal(new[] { RunnerClips.StartEvent }, a.GetComponent<AnimationEventRecorder>()!.Events);
+        Assert.Equal(new[] { FigureClips.StartEvent }, a.GetComponent<AnimationEventRecorder>()!.Events);
         Assert.Empty(b.GetComponent<AnimationEventRecorder>()!.Events);
         Assert.Equal(2, World.GetSystem<AnimatorSystem>().AnimatorCount);
     }

@@ -6,43 +6,43 @@ namespace FreezeDash.Engine.Tests.Behaviours.Animation;
 public sealed class AnimatorPlaybackTests : WorldFixture
 {
     [Theory]
-    [InlineData(RunnerClips.Run)]
-    [InlineData(RunnerClips.Idle)]
+    [InlineData(FigureClips.Run)]
+    [InlineData(FigureClips.Idle)]
     public void PulseFight_WhileLooping_FiresEventsOnceInOrderAndReturns(string before)
     {
-        var model = new RunnerModel();
+        var model = new FigureModel();
         model.Animator.Play(before);
         Host.RunFrames(10);
 
-        model.Animator.Pulse(RunnerClips.Fight, 0.3f);
+        model.Animator.Pulse(FigureClips.Fight, 0.3f);
         Host.Step();
-        Assert.True(model.Animator.IsInState(RunnerClips.Fight));
-        Host.RunFor(RunnerClips.FightLength + 0.5f);
+        Assert.True(model.Animator.IsInState(FigureClips.Fight));
+        Host.RunFor(FigureClips.FightLength + 0.5f);
 
-        Assert.Equal(new[] { RunnerClips.StartEvent, RunnerClips.WeaponHitEvent, RunnerClips.EndEvent }, model.Recorder.Events);
+        Assert.Equal(new[] { FigureClips.StartEvent, FigureClips.HitEvent, FigureClips.EndEvent }, model.Recorder.Events);
         Assert.True(model.Animator.IsInState(before));
-        Assert.False(model.Animator.GetBool(RunnerClips.Fight));
+        Assert.False(model.Animator.GetBool(FigureClips.Fight));
     }
 
     [Fact]
     public void PulseFight_HitEvent_ComesAtTheMiddleOfTheClip()
     {
-        var model = new RunnerModel();
-        model.Animator.Pulse(RunnerClips.Fight, 0.3f);
+        var model = new FigureModel();
+        model.Animator.Pulse(FigureClips.Fight, 0.3f);
         Host.Step(); // enters Fight
         var entered = World.Time.FrameCount;
-        Host.RunFor(RunnerClips.FightLength + 0.1f);
+        Host.RunFor(FigureClips.FightLength + 0.1f);
 
-        var hitFrame = model.Recorder.Frames[model.Recorder.Events.IndexOf(RunnerClips.WeaponHitEvent)];
-        var expected = entered + (int)MathF.Ceiling(RunnerClips.FightHitTime * 60f - 1e-3f);
+        var hitFrame = model.Recorder.Frames[model.Recorder.Events.IndexOf(FigureClips.HitEvent)];
+        var expected = entered + (int)MathF.Ceiling(FigureClips.FightHitTime * 60f - 1e-3f);
         Assert.InRange(hitFrame, expected - 1, expected + 1);
     }
 
     [Fact]
     public void SpeedZero_MidClip_FreezesPoseAndHoldsBackEvents()
     {
-        var model = new RunnerModel();
-        model.Animator.Pulse(RunnerClips.Fight, 0.3f);
+        var model = new FigureModel();
+        model.Animator.Pulse(FigureClips.Fight, 0.3f);
         Host.RunFor(0.2f);
         model.Animator.Speed = 0f;
         Host.Step();
@@ -53,8 +53,8 @@ public sealed class AnimatorPlaybackTests : WorldFixture
 
         Assert.Equal(pose, model.Animator.CurrentPose);
         Assert.Equal(arm, model.Rig.Bone(RigChannel.RightArm)!.LocalRotation);
-        Assert.Equal(new[] { RunnerClips.StartEvent }, model.Recorder.Events);
-        Assert.True(model.Animator.IsInState(RunnerClips.Fight));
+        Assert.Equal(new[] { FigureClips.StartEvent }, model.Recorder.Events);
+        Assert.True(model.Animator.IsInState(FigureClips.Fight));
 
         model.Animator.Speed = 1f;
         Host.RunFor(1f);
@@ -65,7 +65,7 @@ public sealed class AnimatorPlaybackTests : WorldFixture
     public void LoopingClip_EachCycle_FiresItsEventOnce()
     {
         var clip = new AnimationClip("Step", 1f, loop: true, null, new AnimationEvent("Foot", 0.5f));
-        var model = new RunnerModel(controller: new AnimatorController("Steps").AddState("Walk", clip));
+        var model = new FigureModel(controller: new AnimatorController("Steps").AddState("Walk", clip));
 
         Host.RunFor(3.2f);
 
@@ -76,12 +76,12 @@ public sealed class AnimatorPlaybackTests : WorldFixture
     public void Trigger_UsedByTransition_ReadsFalseAfterwards()
     {
         var controller = new AnimatorController("Jumper")
-            .AddState("Stand", RunnerClips.CreateIdle())
-            .AddState("Jump", RunnerClips.CreateFight())
+            .AddState("Stand", FigureClips.CreateIdle())
+            .AddState("Jump", FigureClips.CreateFight())
             .AddTrigger("Go")
             .AddTransition("Stand", "Jump", "Go")
             .AddExitTransition("Jump", "Stand");
-        var model = new RunnerModel(controller: controller);
+        var model = new FigureModel(controller: controller);
 
         model.Animator.SetTrigger("Go");
         Host.Step();
@@ -95,11 +95,11 @@ public sealed class AnimatorPlaybackTests : WorldFixture
     [Fact]
     public void PlayState_ThatIsCurrent_RestartsIt()
     {
-        var model = new RunnerModel();
-        model.Animator.Play(RunnerClips.Victory);
+        var model = new FigureModel();
+        model.Animator.Play(FigureClips.Victory);
         Host.RunFor(0.5f);
 
-        model.Animator.Play(RunnerClips.Victory);
+        model.Animator.Play(FigureClips.Victory);
 
         Assert.Equal(0f, model.Animator.StateTime);
     }
@@ -107,19 +107,19 @@ public sealed class AnimatorPlaybackTests : WorldFixture
     [Fact]
     public void Laying_AfterItsEnd_HoldsTheLyingPose()
     {
-        var model = new RunnerModel();
-        model.Animator.Pulse(RunnerClips.Laying, 0.3f);
+        var model = new FigureModel();
+        model.Animator.Pulse(FigureClips.Laying, 0.3f);
         Host.RunFor(2f);
 
-        Assert.True(model.Animator.IsInState(RunnerClips.Laying));
-        Assert.Equal(new[] { RunnerClips.EndEvent }, model.Recorder.Events);
+        Assert.True(model.Animator.IsInState(FigureClips.Laying));
+        Assert.Equal(new[] { FigureClips.EndEvent }, model.Recorder.Events);
         Assert.Equal(-90f, model.Animator.CurrentPose.Root.X, 3);
     }
 
     [Fact]
     public void DisabledAnimator_IsNotStepped()
     {
-        var model = new RunnerModel();
+        var model = new FigureModel();
         Host.RunFor(0.3f);
         model.Animator.Enabled = false;
         var time = model.Animator.StateTime;

@@ -6,10 +6,10 @@ namespace FreezeDash.Engine.Tests.Behaviours.Animation;
 /// <summary>Clip events of a looping clip come once per loop, the second loop's early ones included.</summary>
 public sealed class LoopingEventTests : WorldFixture
 {
-    private RunnerModel Play(float duration, float speed, params AnimationEvent[] events)
+    private FigureModel Play(float duration, float speed, params AnimationEvent[] events)
     {
         var clip = new AnimationClip("Loop", duration, loop: true, null, events);
-        return new RunnerModel("Runner", new AnimatorController("Loop").AddState("Loop", clip, speed));
+        return new FigureModel("Runner", new AnimatorController("Loop").AddState("Loop", clip, speed));
     }
 
     [Fact]

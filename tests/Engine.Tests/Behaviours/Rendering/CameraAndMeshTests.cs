@@ -60,7 +60,14 @@ public sealed class CameraAndMeshTests : WorldFixture
     [InlineData(PrimitiveType.Capsule)]
     public void Primitive_TrianglesFaceOutwards_ClockwiseFromTheFront(PrimitiveType type)
     {
-        var mesh = PrimitiveMeshes.Get(type);
+        var shown = PrimitiveMeshes.Get(type);
+        // Every side count a round part may be drawn with.
+        for (var level = 0; level < (shown.Lods?.Count ?? 1); level++)
+            AssertFacesOutwards(type, shown.Lods?[level] ?? shown);
+    }
+
+    private static void AssertFacesOutwards(PrimitiveType type, Mesh mesh)
+    {
         var v = mesh.Vertices;
         var n = mesh.Normals;
         Assert.NotEmpty(mesh.Indices);

@@ -8,7 +8,7 @@ public sealed class AnimatorBadInputTests : WorldFixture
     [Fact]
     public void UnknownNames_UsedEveryFrame_AreLoggedOncePerName()
     {
-        var model = new RunnerModel();
+        var model = new FigureModel();
         for (var i = 0; i < 5; i++)
         {
             model.Animator.Play("Jump");
@@ -23,7 +23,7 @@ public sealed class AnimatorBadInputTests : WorldFixture
         Assert.Single(warnings, w => w.Contains("[Animator]") && w.Contains("\"Jump\""));
         Assert.Single(warnings, w => w.Contains("\"Swim\""));
         Assert.Single(warnings, w => w.Contains("\"Fly\""));
-        Assert.True(model.Animator.IsInState(RunnerClips.Idle));
+        Assert.True(model.Animator.IsInState(FigureClips.Idle));
     }
 
     [Fact]
@@ -32,9 +32,9 @@ public sealed class AnimatorBadInputTests : WorldFixture
         var empty = new AnimationClip("Blink", 0f, loop: true, null, new AnimationEvent("A", 0f), new AnimationEvent("B", 3f));
         var controller = new AnimatorController("Blinker")
             .AddState("Blink", empty)
-            .AddState("Stand", RunnerClips.CreateIdle())
+            .AddState("Stand", FigureClips.CreateIdle())
             .AddExitTransition("Blink", "Stand");
-        var model = new RunnerModel(controller: controller);
+        var model = new FigureModel(controller: controller);
 
         Host.RunFrames(10);
 
@@ -61,8 +61,8 @@ public sealed class AnimatorBadInputTests : WorldFixture
         ExpectErrorLines();
         var throwing = new AnimationClip("Throws", 1f, loop: true, _ => throw new InvalidOperationException("bad pose"));
         var nan = new AnimationClip("NaN", 1f, loop: true, _ => new RigPose { Head = new Vector3(float.NaN, 0f, 0f) });
-        var a = new RunnerModel("A", new AnimatorController("A").AddState("S", throwing));
-        var b = new RunnerModel("B", new AnimatorController("B").AddState("S", nan));
+        var a = new FigureModel("A", new AnimatorController("A").AddState("S", throwing));
+        var b = new FigureModel("B", new AnimatorController("B").AddState("S", nan));
 
         Host.RunFrames(5);
 
@@ -77,9 +77,9 @@ public sealed class AnimatorBadInputTests : WorldFixture
     {
         var animator = new GameObject("Bare").AddComponent<Animator>();
 
-        animator.Play(RunnerClips.Run);
-        animator.Play(RunnerClips.Run);
-        animator.SetBool(RunnerClips.Fall, true);
+        animator.Play(FigureClips.Run);
+        animator.Play(FigureClips.Run);
+        animator.SetBool(FigureClips.Fall, true);
         Host.RunFrames(3);
 
         Assert.Null(animator.CurrentStateName);
@@ -90,10 +90,10 @@ public sealed class AnimatorBadInputTests : WorldFixture
     public void Transition_ToUnknownState_IsSkippedWhole()
     {
         var controller = new AnimatorController("Half")
-            .AddState("Stand", RunnerClips.CreateIdle())
+            .AddState("Stand", FigureClips.CreateIdle())
             .AddBool("Go")
             .AddTransition("Stand", "Nowhere", "Go");
-        var model = new RunnerModel(controller: controller);
+        var model = new FigureModel(controller: controller);
 
         model.Animator.SetBool("Go", true);
         Host.RunFrames(3);
@@ -106,11 +106,11 @@ public sealed class AnimatorBadInputTests : WorldFixture
     public void Receiver_ThatThrows_IsLoggedAndOthersStillHearTheEvent()
     {
         ExpectErrorLines();
-        var model = new RunnerModel();
+        var model = new FigureModel();
         model.Object.AddComponent<ThrowingReceiver>();
         var second = model.Object.AddComponent<AnimationEventRecorder>();
 
-        model.Animator.Pulse(RunnerClips.Fight, 0.3f);
+        model.Animator.Pulse(FigureClips.Fight, 0.3f);
         Host.RunFor(1.5f);
 
         Assert.Equal(3, second.Events.Count);
@@ -120,7 +120,7 @@ public sealed class AnimatorBadInputTests : WorldFixture
     [Fact]
     public void Speed_NaN_IsIgnored()
     {
-        var model = new RunnerModel();
+        var model = new FigureModel();
 
         model.Animator.Speed = float.NaN;
 
@@ -135,8 +135,8 @@ public sealed class AnimatorBadInputTests : WorldFixture
         new GameObject("Head", model.Transform);
         var animator = model.AddComponent<Animator>();
         var rig = model.AddComponent<Rig>(); // after the animator: picked up late
-        animator.Controller = RunnerClips.CreateController();
-        animator.Play(RunnerClips.Victory);
+        animator.Controller = FigureClips.CreateController();
+        animator.Play(FigureClips.Victory);
 
         Host.RunFor(1f);
 

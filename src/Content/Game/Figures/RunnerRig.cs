@@ -1,4 +1,7 @@
-namespace FreezeDash.Engine.Animation;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Animation;
+
+namespace FreezeDash.Content.Game.Figures;
 
 /// <summary>
 /// Builds the empty bone hierarchy the runner clips expect (hips, torso, head, arms, legs, named as

@@ -1,4 +1,8 @@
-namespace FreezeDash.Engine.Animation;
+using FreezeDash.Engine;
+using FreezeDash.Engine.Animation;
+using FreezeDash.Game.Race;
+
+namespace FreezeDash.Content.Game.Figures;
 
 /// <summary>
 /// The runner's poses as procedural clips, and the controller that ties them together. Angles are
@@ -7,17 +11,18 @@ namespace FreezeDash.Engine.Animation;
 /// </summary>
 public static class RunnerClips
 {
-    public const string Idle = "Idle";
-    public const string Run = "Run";
-    public const string Fight = "Fight";
-    public const string Fall = "Fall";
-    public const string Laying = "Laying";
-    public const string Victory = "Victory";
+    // State and parameter names are the runner's animation names, as the game asks for them.
+    public const string Idle = nameof(PlayerAnimState.Idle);
+    public const string Run = nameof(PlayerAnimState.Run);
+    public const string Fight = nameof(PlayerAnimState.Fight);
+    public const string Fall = nameof(PlayerAnimState.Fall);
+    public const string Laying = nameof(PlayerAnimState.Laying);
+    public const string Victory = nameof(PlayerAnimState.Victory);
 
-    /// <summary>Event names the runner's event relay listens for.</summary>
-    public const string StartEvent = "OnAnimStart";
-    public const string EndEvent = "OnAnimEnd";
-    public const string WeaponHitEvent = "OnWeaponAtk";
+    // The events the runner's relay turns into the race's reactions.
+    public const string StartEvent = PlayerAnimEvent.StartEvent;
+    public const string EndEvent = PlayerAnimEvent.EndEvent;
+    public const string WeaponHitEvent = PlayerAnimEvent.WeaponHitEvent;
 
     public const float IdleLength = 2.4f;
     public const float RunLength = 0.6f;
@@ -99,9 +104,9 @@ public static class RunnerClips
     {
         // 0 → 0.3 the arm swings up over the head, 0.3 → 0.45 it comes down in front through the hit
         // (-90 points it straight ahead), then back to rest.
-        var windUp = Smooth(t / 0.3f);
-        var strike = Smooth((t - 0.3f) / 0.15f);
-        var recover = Smooth((t - 0.45f) / (FightLength - 0.45f));
+        var windUp = Mathx.SmoothStep01(t / 0.3f);
+        var strike = Mathx.SmoothStep01((t - 0.3f) / 0.15f);
+        var recover = Mathx.SmoothStep01((t - 0.45f) / (FightLength - 0.45f));
         var arm = Mathx.LerpUnclamped(Mathx.LerpUnclamped(0f, -200f, windUp), -60f, strike) * (1f - recover);
         var twist = Mathx.LerpUnclamped(Mathx.LerpUnclamped(0f, -25f, windUp), 25f, strike) * (1f - recover);
         return new RigPose
@@ -116,10 +121,10 @@ public static class RunnerClips
 
     private static RigPose FallPose(float t)
     {
-        var down = Smooth(t / 0.5f);
-        var up = Smooth((t - 1.2f) / 0.6f);
+        var down = Mathx.SmoothStep01(t / 0.5f);
+        var up = Mathx.SmoothStep01((t - 1.2f) / 0.6f);
         var lying = down * (1f - up);
-        var slide = Smooth(t / 0.7f) * FallDistance;
+        var slide = Mathx.SmoothStep01(t / 0.7f) * FallDistance;
         return new RigPose
         {
             RootOffset = new Vector3(0f, -HipHeight * 0.8f * lying, -slide),
@@ -134,7 +139,7 @@ public static class RunnerClips
 
     private static RigPose LayingPose(float t)
     {
-        var down = Smooth(t / 0.4f);
+        var down = Mathx.SmoothStep01(t / 0.4f);
         return new RigPose
         {
             RootOffset = new Vector3(0f, -HipHeight * 0.8f * down, 0f),
@@ -158,11 +163,5 @@ public static class RunnerClips
             LeftLeg = new Vector3(0f, 0f, -4f * MathF.Abs(wave)),
             RightLeg = new Vector3(0f, 0f, 4f * MathF.Abs(wave)),
         };
-    }
-
-    private static float Smooth(float x)
-    {
-        x = Mathx.Clamp01(x);
-        return x * x * (3f - 2f * x);
     }
 }
