@@ -9,6 +9,7 @@ public sealed partial class World
     internal void Destroy(GameObject gameObject)
     {
         if (gameObject.IsDestroyed) return;
+        ChangeVersion++;
         gameObject.m_destroyQueued = true;
         m_destroyQueue.Add(gameObject);
     }
@@ -17,6 +18,7 @@ public sealed partial class World
     {
         if (component.m_destroyQueued || component.m_destroyed) return;
         if (component is null) return;
+        ChangeVersion++;
         component.m_destroyQueued = true;
         m_componentDestroyQueue.Add(component);
     }

@@ -13,6 +13,7 @@ public sealed partial class World
     {
         if (gameObject.IsDestroyed)
             throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed \"{gameObject.Name}\"");
+        ChangeVersion++;
         component.Attach(gameObject, NextInstanceId());
         gameObject.m_components.Add(component);
         if (!gameObject.m_activationDeferred && gameObject.ActiveInHierarchy) ActivateComponent(component);
@@ -21,20 +22,35 @@ public sealed partial class World
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        ChangeVersion++;
         var gameObject = component.GameObject;
         if (gameObject.m_activationDeferred || component.m_destroyed || !gameObject.ActiveInHierarchy) return;
         if (component.Enabled) ActivateComponent(component);
         else DeactivateComponent(component);
     }
 
+    /// <summary>
+    /// Goes up on every change that may move or reshape what is on screen: a transform moved, an object or
+    /// component came, went, was switched on or off. Systems that keep derived facts (the UI's layout)
+    /// compare it to know whether theirs are still current.
+    /// </summary>
+    internal int ChangeVersion { get; private set; }
+
+    internal void MarkChanged() => ChangeVersion++;
+
     /// <summary>Goes up whenever an object moves to another parent, so systems that cache tree facts (a canvas being a root) know to look again.</summary>
     internal int HierarchyVersion { get; private set; }
 
-    internal void OnParentChanged() => HierarchyVersion++;
+    internal void OnParentChanged()
+    {
+        HierarchyVersion++;
+        ChangeVersion++;
+    }
 
     /// <summary>Called after anything that may have changed whether <paramref name="gameObject"/>'s tree is active.</summary>
     internal void OnHierarchyActiveMaybeChanged(GameObject gameObject, bool wasActive)
     {
+        ChangeVersion++;
         var isActive = gameObject.ActiveInHierarchy;
         if (isActive == wasActive || gameObject.m_activationDeferred || gameObject.m_destroyed) return;
         if (isActive) ActivateTree(gameObject);

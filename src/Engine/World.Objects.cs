@@ -8,6 +8,7 @@ public sealed partial class World
 
     internal void Register(GameObject gameObject, Transform? parent)
     {
+        ChangeVersion++;
         if (m_deferDepth > 0)
         {
             gameObject.m_activationDeferred = true;
@@ -84,7 +85,7 @@ public sealed partial class World
         for (var i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) DestroyNow(roots[i].GameObject);
         Delays.DropDestroyedOwners();
-        foreach (var system in m_systems) system.InvokeSceneUnloaded(ActiveScene);
+        m_systems.RunSceneUnloaded(ActiveScene);
     }
 
     /// <summary>Searches the loaded scene, then the persistent objects, depth first in sibling order.</summary>

@@ -26,6 +26,7 @@ public sealed partial class World : IDisposable
         PersistentScene = new Scene("DontDestroyOnLoad");
         TemplateScene = new Scene("Templates");
         ActiveScene = new Scene("Untitled");
+        (m_systems, m_ui) = AttachSystems();
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -70,8 +71,7 @@ public sealed partial class World : IDisposable
         finally
         {
             m_disposed = true;
-            foreach (var system in m_systems) system.InvokeDispose();
-            m_systems.Clear();
+            DisposeSystems();
             if (ReferenceEquals(s_current, this)) s_current = null;
         }
     }

@@ -5,7 +5,8 @@ namespace FreezeDash.Engine.Raylib.Devices;
 /// <summary>
 /// Feeds Raylib's devices into the engine's input each frame: keys, typed characters, the left
 /// mouse button as the primary touch, the wheel, and the first gamepad's left stick and buttons.
-/// Positions turn from Raylib's top-left window points into our bottom-left pixels.
+/// Positions turn from Raylib's top-left window points into our bottom-left pixels. The first gamepad's
+/// motors go the other way (<see cref="GamepadRumble"/>).
 /// </summary>
 internal sealed class InputBridge : IDisposable
 {
@@ -15,12 +16,15 @@ internal sealed class InputBridge : IDisposable
     private readonly int[] m_queued = new int[32];
     private int m_queuedCount;
     private readonly X11ButtonWatch m_buttons = new();
+    private readonly GamepadRumble m_rumble = new();
 
     public void Feed(InputState input, int renderWidth, int renderHeight, bool feedPointer = true)
     {
         FeedKeys(input);
         if (feedPointer) FeedPointer(input, renderWidth, renderHeight);
         FeedGamepad(input);
+        if (!ReferenceEquals(input.GamepadMotors, m_rumble)) input.GamepadMotors = m_rumble;
+        m_rumble.Update();
     }
 
     private void FeedKeys(InputState input)
@@ -132,5 +136,9 @@ internal sealed class InputBridge : IDisposable
         }
     }
 
-    public void Dispose() => m_buttons.Dispose();
+    public void Dispose()
+    {
+        m_rumble.Dispose();
+        m_buttons.Dispose();
+    }
 }

@@ -18,6 +18,9 @@ public static class Input
 
     public static Vector2 GamepadLeftStick => State.GamepadLeftStick;
 
+    /// <summary>The first gamepad's rumble motors (none headless or without a pad).</summary>
+    public static IGamepadMotors GamepadMotors => State.GamepadMotors;
+
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
     public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);

@@ -38,6 +38,7 @@ public sealed class InputState
     private string m_typed = string.Empty;
     private Vector2 m_pointerNext;
     private float m_scrollNext;
+    private IGamepadMotors m_motors = NoGamepadMotors.Instance;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -49,6 +50,13 @@ public sealed class InputState
 
     /// <summary>The first gamepad's left stick, each axis in [-1, 1], y up; zero without a pad.</summary>
     public Vector2 GamepadLeftStick { get; private set; }
+
+    /// <summary>The first gamepad's rumble motors; none until the host sets its own.</summary>
+    public IGamepadMotors GamepadMotors
+    {
+        get => m_motors;
+        set => m_motors = value ?? NoGamepadMotors.Instance;
+    }
 
     public bool GetGamepadButton(GamepadButton button) => (uint)button < (uint)s_padButtonCount && m_padHeld[(int)button];
     public bool GetGamepadButtonDown(GamepadButton button) => (uint)button < (uint)s_padButtonCount && m_padDown[(int)button];

@@ -68,6 +68,16 @@ public abstract class Component
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => GameObject.World.DestroyComponent(this);
 
+    /// <summary>Writes a setting that what the world derives (the UI's layout) depends on, and tells the world when it changed.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkChanged();
+    }
+
+    private protected void MarkChanged() => GameObject?.World.MarkChanged();
+
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name ?? "?"}";
 
     protected virtual void Awake() { }

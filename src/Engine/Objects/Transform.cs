@@ -159,6 +159,7 @@ public partial class Transform
     {
         if (m_worldDirty) return; // children were marked when this one was
         m_worldDirty = true;
+        GameObject.World.MarkChanged();
         for (var i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }
 

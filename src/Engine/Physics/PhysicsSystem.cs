@@ -23,9 +23,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private float m_fixedDeltaTime = 0.01f;
     private int m_maxStepsPerFrame = 5;
 
-    /// <summary>Runs before the navigation and tween systems so they see this frame's poses.</summary>
-    public override int Order => -100;
-
     /// <summary>Seconds of game time per fixed step.</summary>
     public float FixedDeltaTime
     {

@@ -1,20 +1,18 @@
 namespace FreezeDash.Engine;
 
 /// <summary>
-/// A world-wide service stepped by the frame (physics, tweens, navigation, ...). Made on first use
-/// through <see cref="World.GetSystem{T}"/>; systems with a lower <see cref="Order"/> step first.
-/// A failing step is logged and the frame goes on.
+/// A world-wide service stepped by the frame (physics, tweens, navigation, ...). Every world registers
+/// the same systems when it is built, in one fixed order (see World.Frame.cs), and each step runs them
+/// in that order; <see cref="World.GetSystem{T}"/> finds one. A failing step is logged and the frame goes on.
 /// </summary>
 public abstract class EngineSystem
 {
     public World World { get; internal set; } = null!;
 
-    public virtual int Order => 0;
-
     /// <summary>Once, when the system joins its world.</summary>
     protected virtual void OnAttached() { }
 
-    /// <summary>Before Start and Update: fixed-rate simulation belongs here.</summary>
+    /// <summary>After Start, before Update: fixed-rate simulation belongs here.</summary>
     protected virtual void EarlyUpdate() { }
 
     /// <summary>After the components' Update.</summary>

@@ -5,6 +5,7 @@ public enum FramePhase
 {
     Idle,
     Time,
+    UiEvents,
     EarlySystems,
     Start,
     Update,

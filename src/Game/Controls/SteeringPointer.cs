@@ -33,7 +33,7 @@ public sealed class SteeringPointer
         var mouseHeld = Input.GetMouseButton(0);
         var mouseDown = Input.GetMouseButtonDown(0);
         var mouseUp = Input.GetMouseButtonUp(0);
-        if (mouseDown) m_mouseTakenByUi = IsTakenByUi(Input.MousePosition);
+        if (mouseDown) m_mouseTakenByUi = IsTakenByUi();
         if (m_mouseTakenByUi)
         {
             // Gone for the joystick until let go; the keys and the stick still steer meanwhile.
@@ -57,10 +57,10 @@ public sealed class SteeringPointer
         else Position = centre + direction * (float.IsFinite(reach) && reach > 0f ? reach : 1f);
     }
 
-    /// <summary>Whether a press at this point goes to a UI element other than the joystick's own tap area.</summary>
-    public static bool IsTakenByUi(Vector2 screenPoint)
+    /// <summary>Whether this frame's press went to a UI element other than the joystick's own tap area (the UI takes its events before any Update).</summary>
+    public static bool IsTakenByUi()
     {
-        var target = EventSystem.Current.PressTargetAt(screenPoint);
+        var target = EventSystem.Current.LastPressTarget;
         return target is not null && target.GetComponent<SteeringArea>() is null;
     }
 

@@ -49,6 +49,10 @@ public sealed partial class GameSettings
             case Setting.AntiAliasing:
                 GameObject.World.Screen.AntiAliasing = AntiAliasing;
                 break;
+            case Setting.Vibration:
+                // Turned off mid-rumble: the pad goes quiet now, not when the preset ends.
+                if (!Vibration) GameObject.World.Input.GamepadMotors.Stop();
+                break;
             case Setting.TextSize:
                 if (m_ui is not null) m_ui.TextScale = TextScale;
                 break;

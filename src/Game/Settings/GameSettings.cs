@@ -41,6 +41,9 @@ public sealed partial class GameSettings : Behaviour
     /// <summary>Anti-aliasing samples asked of the window: 0, 2 or 4, or <see cref="SettingRange.AutoAntiAliasing"/>.</summary>
     public int AntiAliasing => Get(Setting.AntiAliasing);
 
+    /// <summary>Whether the gamepad rumbles at a catch, a knock-down and a win.</summary>
+    public bool Vibration => Get(Setting.Vibration) != 0;
+
     /// <summary>The language of the game's texts.</summary>
     public GameLanguage Language => GameLanguages.OfValue(Get(Setting.Language));
 

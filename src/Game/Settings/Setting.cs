@@ -13,5 +13,6 @@ public enum Setting
     Captions,
     TextSize,
     AntiAliasing,
+    Vibration,
     Language,
 }

@@ -60,6 +60,7 @@ public readonly record struct SettingRange(string Key, string Label, int Min, in
         Percent("SETTINGS_TEXT_SIZE", "setting.text_size", 100, 150, 10, 100),
         // Samples: auto (the window's choice by its graphics), off, 2x, 4x.
         Choice("SETTINGS_ANTI_ALIASING", "setting.anti_aliasing", AutoAntiAliasing, AutoAntiAliasing, 0, 2, 4),
+        Toggle("SETTINGS_VIBRATION", "setting.vibration", true),
         // Stored as the system language's number; until the player picks one, the system's locale picks it.
         Choice("SETTINGS_LANGUAGE", "setting.language", GameLanguages.English.Value, GameLanguages.Values()) with
         {

@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
+using OXA.Utils;
 
 namespace FreezeDash.Game.UI;
 
@@ -59,10 +60,11 @@ public sealed class PlayerNameMgr : Behaviour
 
     /// <summary>
     /// <paramref name="p_num"/> names that differ from each other and from <paramref name="reserved"/> (the
-    /// player's), compared as shown: trimmed, cut to the tag's length, letter case ignored. Each draws one
-    /// index, as <see cref="PickRandomNames"/> does; a blank or taken name gives way to the next free one in
-    /// the list. When the list runs out, names come back with a number ("Ada 2"). Unset entries when the
-    /// list is not loaded or holds no name at all.
+    /// player's), compared as shown: trimmed, cut to the tag's length, letter case ignored. The list's distinct
+    /// names are dealt with the framework's shuffle on the world's generator, one draw a runner, so a seeded
+    /// race names the same runners the same way and draws no more than it did before. When the list runs out,
+    /// names come round again with a number ("Ada 2"). Unset entries when the list is not loaded or holds no
+    /// name at all.
     /// </summary>
     public string?[] PickUniqueNames(int p_num, string? reserved)
     {
@@ -71,7 +73,23 @@ public sealed class PlayerNameMgr : Behaviour
         var used = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         var own = RunnerName.Clean(reserved, string.Empty);
         if (own.Length > 0) used.Add(own);
-        for (var i = 0; i < names.Length; i++) names[i] = FreeName(GameRandom.Range(0, m_aiNames.Length), used);
+        var deck = new List<string>(m_aiNames.Length);
+        string? ownInList = null;
+        foreach (var raw in m_aiNames)
+        {
+            var name = RunnerName.Clean(raw.Trim(s_trimmed), string.Empty);
+            if (name.Length > 0 && used.Add(name)) deck.Add(name);
+            else if (own.Length > 0 && string.Equals(name, own, StringComparison.OrdinalIgnoreCase)) ownInList = name;
+        }
+
+        // A list of nothing but the player's name: the rivals wear it numbered.
+        var fresh = deck.Count;
+        if (fresh == 0 && ownInList is not null) deck.Add(ownInList);
+        if (deck.Count == 0) return names;
+        ShuffleUtility.ShuffleTail(deck, names.Length, World.Current.Random);
+        // The shuffle settles the deck from its end: those are the names drawn, in the order drawn.
+        for (var i = 0; i < names.Length; i++)
+            names[i] = i < fresh ? deck[deck.Count - 1 - i] : Numbered(deck[deck.Count - 1 - i % deck.Count], used);
         return names;
     }
 
@@ -91,16 +109,21 @@ public sealed class PlayerNameMgr : Behaviour
         for (var probe = 0; probe < list.Length; probe++)
         {
             var name = RunnerName.Clean(list[(start + probe) % list.Length].Trim(s_trimmed), string.Empty);
-            if (name.Length == 0) continue;
-            for (var number = 2; ; number++)
-            {
-                var suffix = string.Format(System.Globalization.CultureInfo.InvariantCulture, " {0}", number);
-                var numbered = RunnerName.Clean(name, name, RunnerName.MaxLength - suffix.Length) + suffix;
-                if (used.Add(numbered)) return numbered;
-            }
+            if (name.Length > 0) return Numbered(name, used);
         }
 
         return null;
+    }
+
+    /// <summary><paramref name="name"/> with the lowest number from 2 that is not in <paramref name="used"/> (added to it).</summary>
+    private static string Numbered(string name, HashSet<string> used)
+    {
+        for (var number = 2; ; number++)
+        {
+            var suffix = string.Format(System.Globalization.CultureInfo.InvariantCulture, " {0}", number);
+            var numbered = RunnerName.Clean(name, name, RunnerName.MaxLength - suffix.Length) + suffix;
+            if (used.Add(numbered)) return numbered;
+        }
     }
 
     /// <summary>One random flag picture; none (with a log line) when the atlas or the flag is missing.</summary>

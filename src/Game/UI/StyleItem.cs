@@ -2,10 +2,11 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Rewards;
 using FreezeDash.Game.Text;
+using OXA.UI;
 
 namespace FreezeDash.Game.UI;
 
-/// <summary>One style in the style window: its button (a shirt or a hat on a card) and the line under it: the price, "Owned" or "Worn".</summary>
+/// <summary>One style in the style window: its button (a shirt or a hat on a card, greyed until bought) and the line under it: the price, "Owned" or "Worn".</summary>
 public sealed class StyleItem : Component
 {
     private static readonly Color s_worn = Color.FromBytes(200, 240, 205);
@@ -16,6 +17,8 @@ public sealed class StyleItem : Component
     public Button? m_button;
     public Image? m_card;
     public TextLabel? m_stateTxt;
+    /// <summary>Greys the style's picture while it is not bought.</summary>
+    public GrayoutHelper? m_lock;
 
     public RunnerStyle? Style => RunnerStyles.Find(m_styleId);
 
@@ -33,5 +36,6 @@ public sealed class StyleItem : Component
         if (worn || owned) GameText.Show(m_stateTxt, worn ? TextIds.StyleWorn : TextIds.StyleOwned);
         else GameText.ShowPlain(m_stateTxt, style.Price.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (m_card is not null) m_card.Color = worn ? s_worn : owned ? s_owned : s_forSale;
+        if (m_lock is not null && m_lock.IsGray == owned) m_lock.SetGray(!owned);
     }
 }

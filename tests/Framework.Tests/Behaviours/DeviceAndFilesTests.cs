@@ -93,15 +93,4 @@ public sealed class DeviceAndFilesTests : WorldFixture
         using var read = ZipFile.OpenRead(archive);
         Assert.Equal(new[] { "one.txt", "two.txt" }, read.Entries.Select(e => e.FullName));
     }
-
-    [Fact]
-    public void VibrationService_Play_DoesNothingAndSaysSoOnce()
-    {
-        var service = new GameObject("Haptics").AddComponent<VibrationService>();
-
-        service.Play(HapticTypes.Success);
-        service.Play(HapticTypes.HeavyImpact);
-
-        Assert.Single(Logs.Messages(LogLevel.Warning));
-    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FreezeDash.Engine;
 using FreezeDash.Framework.Tests.Support;
 using OXA.Network.Utils;
 using OXA.Utils;
@@ -157,6 +158,44 @@ public sealed class ValueHelperTests : WorldFixture
         Assert.Equal(Enumerable.Range(0, count), shared.Order());
         Assert.Equal(Enumerable.Range(0, count), local.Order());
         if (count == 50) Assert.NotEqual(Enumerable.Range(0, count), shared);
+    }
+
+    [Fact]
+    public void Shuffle_SeededGenerator_SameSeedSameOrder()
+    {
+        var first = Enumerable.Range(0, 40).ToList();
+        var second = Enumerable.Range(0, 40).ToList();
+
+        ShuffleUtility.Shuffle(first, new RandomGenerator(7));
+        ShuffleUtility.Shuffle(second, new RandomGenerator(7));
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(Enumerable.Range(0, 40), first);
+        Assert.Equal(Enumerable.Range(0, 40), first.Order());
+    }
+
+    [Theory]
+    [InlineData(40, 0)]
+    [InlineData(40, 1)]
+    [InlineData(40, 16)]
+    [InlineData(40, 39)]
+    [InlineData(3, 9)]
+    public void ShuffleTail_IsTheStartOfTheWholeShuffle_AtOneDrawAStep(int length, int count)
+    {
+        var tail = Enumerable.Range(0, length).ToList();
+        var whole = Enumerable.Range(0, length).ToList();
+        var tailRandom = new RandomGenerator(11);
+
+        ShuffleUtility.ShuffleTail(tail, count, tailRandom);
+        ShuffleUtility.Shuffle(whole, new RandomGenerator(11));
+
+        var settled = Math.Min(count, length - 1);
+        Assert.Equal(whole.TakeLast(settled), tail.TakeLast(settled));
+        Assert.Equal(Enumerable.Range(0, length), tail.Order());
+        // A seeded run draws as many numbers as before whatever the list's length: one a step.
+        var counted = new RandomGenerator(11);
+        for (var n = length; n > length - settled; n--) counted.Range(0, n);
+        Assert.Equal(counted.NextUInt(), tailRandom.NextUInt());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
@@ -115,6 +116,36 @@ public sealed class StyleWindowTests : MenuFixture
         Assert.True(StartWindow.Actived);
         Assert.Equal(GameState.Init, Manager.State);
         Assert.Equal(0, Profile.Coins);
+    }
+
+    [Fact]
+    public void StylesNotBought_AreGreyedOut_AndABoughtOneTakesItsColourAtOnce()
+    {
+        World.Preferences.SetInt(PlayerDataMgr.PLAYER_COINS_KEY, 60);
+        RunToRaceStart();
+        for (var i = 0; i < 8 && Focused != "Style"; i++) Key(KeyCode.Tab);
+        Key(KeyCode.Return);
+        Assert.True(Shop is { Actived: true });
+        Assert.All(Shop!.Items, item => Assert.Equal(!StyleShop.IsOwned(item.Style!), Greyed(item)));
+        Assert.False(Greyed(Item("shirt.sky")));
+        Assert.True(Greyed(Item("shirt.teal")));
+
+        Key(KeyCode.RightArrow);
+        Key(KeyCode.Return);
+
+        Assert.Equal("Worn", ItemState("shirt.teal"));
+        Assert.False(Greyed(Item("shirt.teal")));
+        Assert.True(Greyed(Item("shirt.cobalt")));
+        // The card's own lines keep their ink: only the picture greys.
+        Assert.All(Shop.Items, item => Assert.NotEqual(Color.White, item.m_stateTxt!.Color));
+    }
+
+    /// <summary>Whether the style's picture is drawn grey, as the player sees it.</summary>
+    private static bool Greyed(StyleItem item)
+    {
+        var effect = item.m_button!.GetComponentInChildren<GrayscaleEffect>()!;
+        Assert.Equal(effect.Enabled, item.m_lock!.IsGray);
+        return effect.Enabled;
     }
 
     [Fact]

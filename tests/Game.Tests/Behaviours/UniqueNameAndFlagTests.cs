@@ -48,6 +48,43 @@ public sealed class UniqueNameAndFlagTests : NamesFixture
     }
 
     [Fact]
+    public void PickUniqueNames_SameSeed_SameNames_AtOneDrawARunner()
+    {
+        WriteNameList(ShippedNameList);
+        Names.Init();
+
+        GameRandom.InitState(99);
+        var first = Names.PickUniqueNames(16, "You");
+        var next = World.Random.NextUInt();
+        GameRandom.InitState(99);
+        var second = Names.PickUniqueNames(16, "You");
+
+        Assert.Equal(first, second);
+        // The rest of a seeded race draws what it drew before names were shuffled: one number a runner.
+        var counted = new RandomGenerator(99);
+        for (var i = 0; i < 16; i++) counted.NextUInt();
+        Assert.Equal(counted.NextUInt(), next);
+    }
+
+    [Fact]
+    public void PickUniqueNames_OverManySeeds_EveryNameComesFirstAboutAsOften()
+    {
+        WriteNameList("Ada,Bo,Cy,Di");
+        Names.Init();
+        var firsts = new Dictionary<string, int>();
+
+        for (var seed = 0; seed < 800; seed++)
+        {
+            GameRandom.InitState(seed);
+            var name = Names.PickUniqueNames(2, null)[0]!;
+            firsts[name] = firsts.GetValueOrDefault(name) + 1;
+        }
+
+        Assert.Equal(4, firsts.Count);
+        Assert.All(firsts.Values, times => Assert.InRange(times, 140, 260));
+    }
+
+    [Fact]
     public void PickUniqueNames_FromAListWithNoName_GivesUnsetEntries()
     {
         WriteNameList(" ,\n,");

@@ -40,7 +40,10 @@ public sealed class RewardsScreenshotTests : TempFolder
         var panelBottom = (int)(image.Height * 0.45);
         Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsPanelWhite) > 60_000, "no light panel along the top");
         Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsTeal) > 600, "no teal shirt on a card");
-        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) > 600, "no cobalt shirt or cap on a card");
+        // The cap is bought, so its card is in colour; the cobalt shirt is not, so its picture is greyed to a dull blue-grey.
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) > 200, "no cobalt cap on a card");
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsCobalt) < 600, "the cobalt shirt, not bought, is drawn in full colour");
+        Assert.True(Count(image, 0, image.Width, 0, panelBottom, IsGreyedCobalt) > 600, "no greyed cobalt shirt on a card");
         // Below the panel the player's runner wears the teal shirt and the cobalt cap.
         Assert.True(Count(image, 0, image.Width, panelBottom, image.Height, IsTeal) > 300, "the runner wears no teal shirt");
         Assert.True(Count(image, 0, image.Width, panelBottom, image.Height, IsCobalt) > 60, "the runner wears no cap");
@@ -98,4 +101,7 @@ public sealed class RewardsScreenshotTests : TempFolder
     private static bool IsTeal((byte R, byte G, byte B, byte A) c) => c.R < 40 && c.G is > 110 and < 200 && c.B is > 100 and < 190 && Math.Abs(c.G - c.B) < 25;
 
     private static bool IsCobalt((byte R, byte G, byte B, byte A) c) => c.R < 60 && c.G is > 50 and < 110 && c.B > 170;
+
+    private static bool IsGreyedCobalt((byte R, byte G, byte B, byte A) c) =>
+        c.R is >= 55 and <= 95 && c.G is >= 65 and <= 100 && c.B is >= 95 and <= 130 && c.B - c.R is >= 20 and <= 55;
 }

@@ -9,6 +9,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Content.Game.Tuning;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.Level;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
@@ -85,6 +86,7 @@ public static partial class RaceScene
         debug.SetActive(false);
         manager.m_transitionObj = debug;
         manager.GameObject.AddComponent<RaceSounds>();
+        manager.GameObject.AddComponent<RaceRumble>();
         AddScreens(manager.GameObject, ranking);
         _ = ui;
     }

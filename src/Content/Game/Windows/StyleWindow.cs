@@ -4,6 +4,7 @@ using FreezeDash.Engine.UI;
 using FreezeDash.Game.Rewards;
 using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
+using OXA.UI;
 
 namespace FreezeDash.Content.Game.Windows;
 
@@ -18,6 +19,9 @@ internal static class StyleWindow
     private const float CardSize = 150f;
     private const float CardSpacing = 180f;
     private static readonly Color s_ink = Color.FromBytes(40, 40, 60);
+
+    /// <summary>How grey a style not yet bought is drawn.</summary>
+    public const float LockedGray = 0.8f;
 
     public static GameObject Build()
     {
@@ -70,6 +74,9 @@ internal static class StyleWindow
                 style.Slot == StyleSlot.Shirt ? style.Color : Color.White);
             icon.Sprite = style.Slot == StyleSlot.Shirt ? StyleIcons.Shirt() : StyleIcons.Hat(style);
             icon.RaycastTarget = false;
+            // Not yet bought: the picture greys out, though not wholly, so a shirt still hints at its colour.
+            icon.GameObject.AddComponent<GrayscaleEffect>().Strength = LockedGray;
+            item.m_lock = icon.GameObject.AddComponent<GrayoutHelper>();
             WindowElements.Words("Name", button.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(CardSize - 8f, 36f), style.LabelId, 28f, s_ink);
             item.m_stateTxt = WindowElements.Label("State", panel, top, new Vector2(x, y - 205f), new Vector2(CardSpacing - 8f, 50f), "", 36f, s_ink);
             item.m_stateTxt.ShrinkToFit = true;

@@ -27,6 +27,7 @@ public sealed class Canvas : Component
 
     private RenderMode m_renderMode = RenderMode.ScreenSpaceOverlay;
     private int m_sortOrder;
+    private ICanvasCamera? m_worldCamera;
 
     public RenderMode RenderMode
     {
@@ -40,14 +41,18 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The camera of a screen-space-camera canvas, and the one that sees a world-space canvas (for raycasts).</summary>
-    public ICanvasCamera? WorldCamera { get; set; }
+    public ICanvasCamera? WorldCamera
+    {
+        get => m_worldCamera;
+        set => Set(ref m_worldCamera, value);
+    }
 
     public float PlaneDistance
     {
         get => m_planeDistance;
         set
         {
-            if (float.IsFinite(value) && value > 0f) m_planeDistance = value;
+            if (float.IsFinite(value) && value > 0f) Set(ref m_planeDistance, value);
             else Log.Warning($"[Canvas] - ignored plane distance {value} on \"{Name}\"");
         }
     }
@@ -101,6 +106,7 @@ public sealed class Canvas : Component
 
     private void OrderChanged()
     {
+        MarkChanged();
         if (GameObject.World.TryGetSystem<UiSystem>(out var ui)) ui!.MarkOrderChanged();
     }
 

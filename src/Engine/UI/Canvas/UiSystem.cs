@@ -1,10 +1,11 @@
 namespace FreezeDash.Engine.UI;
 
 /// <summary>
-/// Lays out every enabled canvas each frame and runs the <see cref="EventSystem"/>: after the
-/// components' Update it refreshes the layout and delivers pointer and keyboard events; after
-/// LateUpdate it refreshes the layout again for drawing. Rectangles are recomputed when their fields
-/// change (see <see cref="RectTransform"/>); a frame only re-walks the trees to project corners and
+/// Lays out every enabled canvas once a frame and runs the <see cref="EventSystem"/>: before the
+/// components' step it delivers pointer and keyboard events against the layout that was drawn (laid out
+/// again first only if something changed since, such as a window opened between frames); after
+/// LateUpdate, last of the systems, it lays out for drawing. Rectangles are recomputed when their fields
+/// change (see <see cref="RectTransform"/>); a layout only re-walks the trees to project corners and
 /// build the draw lists, which reuse their buffers.
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
@@ -16,9 +17,7 @@ public sealed partial class UiSystem : EngineSystem
     private bool m_orderChanged = true;
     private int m_sortedHierarchy = -1;
     private ITextMeasurer m_measurer = FixedAdvanceTextMeasurer.Instance;
-
-    /// <summary>After the other systems (tweens move things first).</summary>
-    public override int Order => 1000;
+    private LayoutStamp m_laidOut;
 
     public EventSystem Events { get; private set; } = null!;
 
@@ -52,6 +51,9 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>Layouts run since the world began, for tests and the frame profile.</summary>
+    public int LayoutCount { get; private set; }
+
     /// <summary>Lays out now (the frame does this itself; call it after changing the UI outside a frame).</summary>
     public void RefreshLayout()
     {
@@ -60,14 +62,26 @@ public sealed partial class UiSystem : EngineSystem
         m_topModal = null;
         for (var i = 0; i < m_sorted.Count; i++) LayOut(m_sorted[i]);
         Events.KeepFocusIn(m_topModal);
+        LayoutCount++;
+        m_laidOut = Stamp(); // after the layout's own writes (fitting canvases to the screen, scale-to-fit)
     }
 
     protected override void OnAttached() => Events = new EventSystem(this);
 
-    protected override void Update()
+    /// <summary>Pointer and keyboard events, before the components' step, so game code finds out in its Update whether the UI took a press.</summary>
+    internal void DeliverEvents()
     {
-        RefreshLayout();
+        if (m_laidOut != Stamp()) RefreshLayout();
         Events.Process();
+    }
+
+    /// <summary>What the layout depends on besides the objects themselves: the world's changes, the screen, the text size.</summary>
+    private readonly record struct LayoutStamp(int Changes, int Width, int Height, Rect SafeArea, float TextScale, ITextMeasurer Measurer, bool OrderChanged);
+
+    private LayoutStamp Stamp()
+    {
+        var screen = World.Screen;
+        return new LayoutStamp(World.ChangeVersion, screen.Width, screen.Height, screen.SafeArea, m_textScale, m_measurer, m_orderChanged);
     }
 
     protected override void LateUpdate() => RefreshLayout();

@@ -8,14 +8,16 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     ISelectHandler, IDeselectHandler
 {
     internal bool m_groupsAllowInteraction = true;
+    private bool m_interactable = true;
+    private bool m_navigable = true;
     private bool m_hovered;
     private bool m_pressed;
     private bool m_selected;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => m_interactable; set => Set(ref m_interactable, value); }
 
     /// <summary>Whether the keyboard's focus order includes this; off for a press-anywhere area that keys reach by other means.</summary>
-    public bool Navigable { get; set; } = true;
+    public bool Navigable { get => m_navigable; set => Set(ref m_navigable, value); }
 
     /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
     public Graphic? TargetGraphic { get; set; }

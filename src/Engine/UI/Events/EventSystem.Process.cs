@@ -57,6 +57,7 @@ public sealed partial class EventSystem
         m_pressTarget = FindHandler(over, UiEvent.Down);
         m_clickTarget = FindHandler(over, UiEvent.Click);
         m_dragTarget = FindHandler(over, UiEvent.Drag);
+        m_lastPressTarget = m_pressTarget ?? m_clickTarget ?? m_dragTarget;
         m_dragging = false;
         m_pointer.IsDragging = false;
         m_pointer.PressTarget = m_pressTarget ?? m_clickTarget;

@@ -21,6 +21,7 @@ public sealed partial class EventSystem
     private GameObject? m_pressTarget;
     private GameObject? m_clickTarget;
     private GameObject? m_dragTarget;
+    private GameObject? m_lastPressTarget;
     private bool m_dragging;
     private bool m_selecting;
     private Vector2 m_lastPosition;
@@ -40,6 +41,13 @@ public sealed partial class EventSystem
 
     /// <summary>The object the pointer is over (the one that got the enter event).</summary>
     public GameObject? Hovered => GameObject.IsAliveObject(m_hovered) ? m_hovered : null;
+
+    /// <summary>
+    /// The object that took the latest press: what <see cref="PressTargetAt"/> gave where the pointer went
+    /// down, kept until the next press (also once it is destroyed). None when that press went to no element.
+    /// Events are delivered before the components' Update, so a press of this frame is known there.
+    /// </summary>
+    public GameObject? LastPressTarget => m_lastPressTarget;
 
     /// <summary>Interactable selectables in drawing order, as last laid out: the keyboard's focus order.</summary>
     public IReadOnlyList<Selectable> FocusOrder => m_navigation;
