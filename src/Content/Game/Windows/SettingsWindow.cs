@@ -9,7 +9,7 @@ namespace FreezeDash.Content.Game.Windows;
 /// <summary>"UI/SettingsUI": a panel with a line per setting (- value + for the volumes and the text size, an on/off switch for the rest) and Back.</summary>
 internal static class SettingsWindow
 {
-    private const float RowHeight = 118f;
+    private const float RowHeight = 104f;
     private const float PanelWidth = 1000f;
     private static readonly Color s_ink = Color.FromBytes(40, 40, 60);
     private static readonly Color s_stepFace = Color.FromBytes(70, 110, 200);
