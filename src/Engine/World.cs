@@ -2,18 +2,25 @@ namespace FreezeDash.Engine;
 
 /// <summary>
 /// Everything the engine holds for one run: objects and scenes, time, input, screen, resources,
-/// preferences, the random generator, routines, delays and the engine systems. One world is current
-/// at a time; game code reaches it through the static facades (<see cref="Time"/>, <see cref="Input"/>, ...).
+/// preferences, the random generator, routines, delays, the log, the layer names and the engine systems.
+/// A world is current per async context (the thread that made it and the tasks it starts), so worlds
+/// side by side on other threads never see each other; the static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, ...) read the current one, game code reaches its own through <see cref="GameObject.World"/>.
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? s_current;
+    private static readonly AsyncLocal<World?> s_current = new();
     private int m_nextInstanceId;
     private bool m_disposed;
 
     private World(WorldOptions options)
     {
         Options = options;
+        Log = new Logger(options.LogSinks ?? [new ConsoleLogSink()]) { MinimumLevel = options.LogLevel };
+        // Current from here on, so what the rest of the set-up logs (an unreadable profile) is this world's.
+        s_current.Value = this;
+        RenderLayers = new RenderLayers(Log);
+        Store = new WorldStore();
         Time = new TimeState();
         Input = new InputState();
         Screen = new ScreenState();
@@ -29,10 +36,22 @@ public sealed partial class World : IDisposable
         (m_systems, m_ui) = AttachSystems();
     }
 
-    /// <summary>The world game code runs in.</summary>
-    public static World Current => s_current ?? throw new InvalidOperationException("No world is running: call World.Create first.");
+    /// <summary>The world of this async context; a disposed world is no longer current.</summary>
+    public static World Current => CurrentOrNone ?? throw new InvalidOperationException("No world is running: call World.Create first.");
 
-    public static bool HasCurrent => s_current is not null;
+    /// <summary>The world of this async context, or none (before the first one, after it was disposed).</summary>
+    public static World? CurrentOrNone => s_current.Value is { m_disposed: false } world ? world : null;
+
+    public static bool HasCurrent => CurrentOrNone is not null;
+
+    /// <summary>Where this world's lines go, and from what level.</summary>
+    public Logger Log { get; }
+
+    /// <summary>The names of this world's 32 render layers.</summary>
+    public RenderLayers RenderLayers { get; }
+
+    /// <summary>Per-world state of the layers above the engine (services, built art), one object per type.</summary>
+    public WorldStore Store { get; }
 
     public WorldOptions Options { get; }
     public TimeState Time { get; }
@@ -51,13 +70,22 @@ public sealed partial class World : IDisposable
 
     public bool IsDisposed => m_disposed;
 
-    /// <summary>Makes a new world and makes it current; the previous current world is disposed.</summary>
+    /// <summary>
+    /// Makes a new world and makes it current in this async context (and in the tasks started from it
+    /// afterwards); the world that was current here is disposed. Worlds made on other threads stay.
+    /// </summary>
     public static World Create(WorldOptions? options = null)
     {
-        s_current?.Dispose();
-        var world = new World(options ?? new WorldOptions());
-        s_current = world;
-        return world;
+        s_current.Value?.Dispose();
+        try
+        {
+            return new World(options ?? new WorldOptions());
+        }
+        catch
+        {
+            s_current.Value = null;
+            throw;
+        }
     }
 
     /// <summary>Destroys every object (their destroy hooks run) and stops being current.</summary>
@@ -72,7 +100,7 @@ public sealed partial class World : IDisposable
         {
             m_disposed = true;
             DisposeSystems();
-            if (ReferenceEquals(s_current, this)) s_current = null;
+            if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
         }
     }
 

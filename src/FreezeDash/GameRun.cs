@@ -2,6 +2,7 @@ using FreezeDash.Content.Game;
 using FreezeDash.Engine;
 using FreezeDash.Game.Autoplay;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.Race;
 using FreezeDash.Launch;
 
@@ -14,9 +15,10 @@ internal static class GameRun
     public const float DefaultStep = 1f / 60f;
 
     public static int Run(int frames, int? seed, string? profileFolder, IReadOnlyList<(Game.Settings.Setting Setting, int Value)> overrides,
-        float? fixedStep = null, int? mapLevel = null)
+        float? fixedStep = null, int? mapLevel = null, LogLevel logLevel = LogLevel.Info, bool showFrameRate = false)
     {
-        using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
+        using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder, LogLevel = logLevel });
+        if (showFrameRate) FrameRateToggle.Show(world, true);
         SettingOverrides.Apply(world, overrides);
         LevelOverride.Apply(world, mapLevel);
         GameContent.Boot(world);
@@ -71,14 +73,15 @@ internal static class GameRun
     /// With a map level every race is played at that level (a win's step to the next is taken back), so the
     /// summary describes that level; the human skill plays as a person would, to measure its difficulty.
     /// </summary>
-    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null, int? mapLevel = null, bool human = false)
+    public static int Autoplay(int races, int? seed, string? profileFolder, float? fixedStep = null, int? mapLevel = null, bool human = false,
+        LogLevel logLevel = LogLevel.Info)
     {
         var scratch = profileFolder is null ? Path.Combine(Path.GetTempPath(), "freezedash-autoplay-" + Guid.NewGuid().ToString("N")) : null;
         var runSeed = seed ?? Environment.TickCount;
         try
         {
             SoakSummary summary;
-            using (var world = World.Create(new WorldOptions { Seed = runSeed, PreferenceFolder = profileFolder ?? scratch }))
+            using (var world = World.Create(new WorldOptions { Seed = runSeed, PreferenceFolder = profileFolder ?? scratch, LogLevel = logLevel }))
             {
                 LevelOverride.Apply(world, mapLevel);
                 GameContent.Boot(world);

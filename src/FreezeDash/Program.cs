@@ -1,5 +1,3 @@
-using FreezeDash.Engine;
-using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -20,16 +18,14 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        FrameRateToggle.Shown = options.ShowFps;
-        Log.MinimumLevel = options.LogLevel;
         if (options.ResetProfile) ProfileReset.Run(options.Profile);
 
         if (options.AutoplayRaces is { } races)
-            return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep, options.MapLevel, options.HumanAutoplay);
+            return GameRun.Autoplay(races, options.Seed, options.Profile, options.FixedStep, options.MapLevel, options.HumanAutoplay, options.LogLevel);
         if (options.Headless)
             return options.Sample
-                ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep)
-                : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.SettingOverrides, options.FixedStep, options.MapLevel);
+                ? SampleRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.FixedStep, options.LogLevel)
+                : GameRun.Run(options.Frames ?? 180, options.Seed, options.Profile, options.SettingOverrides, options.FixedStep, options.MapLevel, options.LogLevel, options.ShowFps);
         return options.BenchFigures > 0 ? RenderBench.Run(options) : WindowRun.Run(options);
     }
 }

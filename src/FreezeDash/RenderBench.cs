@@ -19,7 +19,7 @@ internal static class RenderBench
     public static int Run(LaunchOptions options)
     {
         var frames = Math.Max(WarmUpFrames + 1, options.Frames ?? DefaultFrames);
-        using var world = World.Create(new WorldOptions { Seed = options.Seed ?? 1, PreferenceFolder = options.Profile });
+        using var world = World.Create(new WorldOptions { Seed = options.Seed ?? 1, PreferenceFolder = options.Profile, LogLevel = options.LogLevel });
         SampleWorld.Register(world, options.BenchFigures);
         world.Scenes.LoadScene(SampleWorld.Name);
 

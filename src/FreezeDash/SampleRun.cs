@@ -6,9 +6,9 @@ namespace FreezeDash;
 /// <summary>Runs the sample scene without a window and says what happened.</summary>
 internal static class SampleRun
 {
-    public static int Run(int frames, int? seed, string? profileFolder, float? fixedStep = null)
+    public static int Run(int frames, int? seed, string? profileFolder, float? fixedStep = null, LogLevel logLevel = LogLevel.Info)
     {
-        using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder });
+        using var world = World.Create(new WorldOptions { Seed = seed, PreferenceFolder = profileFolder, LogLevel = logLevel });
         SampleScene.Register(world);
         var keeper = new GameObject("Keeper").AddComponent<SampleScene.Keeper>();
         world.Scenes.LoadScene(SampleScene.Name);

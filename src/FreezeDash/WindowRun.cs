@@ -7,6 +7,7 @@ using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Engine.Raylib.Overlay;
 using FreezeDash.Engine.Raylib.Particles;
 using FreezeDash.Engine.Raylib.UI;
+using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -17,7 +18,8 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile });
+        using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile, LogLevel = options.LogLevel });
+        if (options.ShowFps) FrameRateToggle.Show(world, true);
         // The boot scene is built on a worker while the window opens (the slowest part of start-up under
         // a software renderer); the window waits for it before it touches the world.
         var boot = Task.Run(() => Boot(world, options));

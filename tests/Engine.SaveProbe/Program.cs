@@ -21,8 +21,9 @@ public static class Program
             return 2;
         }
 
-        Log.ClearSinks();
-        var store = new PreferenceStore(args[0]);
+        // Standard output carries only the counter: the world's log goes nowhere.
+        using var world = World.Create(new WorldOptions { PreferenceFolder = args[0], LogSinks = [] });
+        var store = world.Preferences;
         var counter = store.GetInt(CounterKey);
         while (true)
         {

@@ -3,14 +3,15 @@ using FreezeDash.Engine;
 namespace FreezeDash.Testing;
 
 /// <summary>
-/// A fresh world per test, with a private preference and resource folder, a fixed seed, a quiet console
-/// and a log capture. The old world's singletons are destroyed with it, so each test gets fresh ones.
+/// A fresh world per test, with a private preference and resource folder, a fixed seed, and a log that
+/// goes to a capture instead of the console. The old world's singletons are destroyed with it, so each test gets fresh ones.
 /// Components catch and log what they throw, so a fault would pass unseen: an error or exception line
 /// fails the test at teardown unless the test said it expects one (<see cref="ExpectErrorLines"/>).
 /// </summary>
 public abstract class WorldFixtureBase : IDisposable
 {
     private readonly LogExpectations m_expected = new();
+    private readonly List<World> m_worlds = new();
 
     // Its own capture, so a test that clears Logs to read one step's lines cannot hide an earlier fault.
     private readonly LogCapture m_everything;
@@ -19,11 +20,9 @@ public abstract class WorldFixtureBase : IDisposable
     {
         ScratchFolder = Path.Combine(Path.GetTempPath(), scratchName, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ScratchFolder);
-        Log.ClearSinks();
-        Log.ResetOnce();
-        Logs = Log.Capture();
-        m_everything = Log.Capture();
-        World = World.Create(new WorldOptions
+        Logs = new LogCapture();
+        m_everything = new LogCapture();
+        World = CreateWorld(new WorldOptions
         {
             Seed = seed,
             PreferenceFolder = Path.Combine(ScratchFolder, "prefs"),
@@ -33,6 +32,17 @@ public abstract class WorldFixtureBase : IDisposable
     }
 
     protected World World { get; }
+
+    /// <summary>
+    /// Makes a world current in this test (the one that was current is disposed) whose log this fixture
+    /// records and checks, as it does the first one's: for a test that starts the game a second time.
+    /// </summary>
+    protected World CreateWorld(WorldOptions options)
+    {
+        var world = World.Create(options with { LogSinks = [Logs, m_everything] });
+        m_worlds.Add(world);
+        return world;
+    }
 
     protected HeadlessHost Host { get; }
 
@@ -51,14 +61,12 @@ public abstract class WorldFixtureBase : IDisposable
     {
         try
         {
-            World.Dispose();
+            // Every world this test made goes with it, so none lives on with its managers.
+            for (var i = m_worlds.Count - 1; i >= 0; i--) m_worlds[i].Dispose();
             m_expected.ThrowIfUnexpected(m_everything);
         }
         finally
         {
-            Logs.Dispose();
-            m_everything.Dispose();
-            Log.AddSink(new ConsoleLogSink());
             if (Directory.Exists(ScratchFolder)) Directory.Delete(ScratchFolder, recursive: true);
             GC.SuppressFinalize(this);
         }

@@ -17,8 +17,7 @@ public class AnimationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench") });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench") });
         var controller = RunnerClips.CreateController();
         m_animators = new Animator[RigCount];
         for (var i = 0; i < RigCount; i++)

@@ -15,8 +15,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.GetTempPath() });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.GetTempPath() });
         for (var i = 0; i < Objects; i++) new GameObject($"Runner {i}").AddComponent<Mover>();
         for (var i = 0; i < 60; i++) m_world.Step(1f / 60f);
     }

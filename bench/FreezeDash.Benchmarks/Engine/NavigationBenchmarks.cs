@@ -24,8 +24,7 @@ public class NavigationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1 });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1 });
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 100f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 200f);

@@ -13,8 +13,7 @@ public class ParticleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench") });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench") });
         for (var i = 0; i < 20; i++)
         {
             var emitter = new GameObject($"Sparks {i}").AddComponent<ParticleEmitter>();

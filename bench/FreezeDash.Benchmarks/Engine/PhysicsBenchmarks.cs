@@ -17,8 +17,7 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1 });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1 });
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, CourseLength / 2f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, CourseLength + 20f);

@@ -19,8 +19,7 @@ public class AudioBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.GetTempPath() });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.GetTempPath() });
         // Half a frame long, so every effect is back in the queue by the next one.
         m_world.Resources.Register("SFX/Tick", () => AudioClip.Create("Tick", new float[8], 1, 1000)!);
         m_host = new HeadlessHost(m_world, 1f / 60f);

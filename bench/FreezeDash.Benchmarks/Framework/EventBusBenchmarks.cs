@@ -20,8 +20,7 @@ public class EventBusBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.GetTempPath() });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.GetTempPath() });
         m_bus = Singleton<EventManager>.Instance;
         for (var i = 0; i < Listeners; i++) new EventListener().ListenForEvent(1, s_quiet, false, i % 4);
     }

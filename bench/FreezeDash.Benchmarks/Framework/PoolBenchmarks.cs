@@ -16,8 +16,7 @@ public class PoolBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = System.IO.Path.GetTempPath() });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = System.IO.Path.GetTempPath() });
         m_world.Resources.RegisterTemplate(Path, () => new GameObject("Spark"));
         m_pools = Singleton<PoolManager>.Instance;
         m_pools.InitPool(Path, 32);

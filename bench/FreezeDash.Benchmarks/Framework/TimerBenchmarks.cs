@@ -17,8 +17,7 @@ public class TimerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.GetTempPath() });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.GetTempPath() });
         var manager = Singleton<TimerManager>.Instance;
         // Long enough never to fire while the benchmark runs.
         for (var i = 0; i < Timers; i++) manager.Add(new BaseTimer(1e9f, null, null));

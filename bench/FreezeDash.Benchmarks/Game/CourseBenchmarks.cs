@@ -27,8 +27,7 @@ public class CourseBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1 });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1 });
         GameContent.Register(m_world, aiCount: 0);
         Singleton<PoolManager>.Instance.InitPool(nameof(PatternType.Obstacle), 160);
 

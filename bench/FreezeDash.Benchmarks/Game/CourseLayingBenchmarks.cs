@@ -21,8 +21,7 @@ public class CourseLayingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
         GameContent.Register(m_world);
         m_manager = new GameObject("MapPatternMgr").AddComponent<MapPatternMgr>();
         m_start = new GameObject("Start");

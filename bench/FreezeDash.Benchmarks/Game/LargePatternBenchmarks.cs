@@ -32,11 +32,11 @@ public class LargePatternBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
+        
         m_folder = Path.Combine(Path.GetTempPath(), "freezedash-large-pattern-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(m_folder, "MapPattern"));
         File.WriteAllText(Path.Combine(m_folder, "MapPattern", "Pattern1.json"), PackedPattern(Obstacles));
-        m_world = World.Create(new WorldOptions { Seed = 1, ResourceFolder = m_folder });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, ResourceFolder = m_folder });
         GameContent.Register(m_world, aiCount: 0);
         Singleton<PoolManager>.Instance.InitPool(nameof(PatternType.Obstacle), Obstacles * s_patterns.Count);
         m_surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();

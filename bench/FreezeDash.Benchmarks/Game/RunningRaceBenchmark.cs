@@ -23,9 +23,9 @@ public abstract class RunningRaceBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
+        
         m_prefs = Path.Combine(Path.GetTempPath(), "freezedash-bench-" + Guid.NewGuid().ToString("N"));
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = m_prefs });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = m_prefs });
         m_world.Preferences.SetInt(LocalPublisherSdk.ConsentKey, PublisherSdk.NonPersonalisedAds);
         m_world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         GameContent.Boot(m_world, RunnerCount - 1);

@@ -39,9 +39,9 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
+        
         m_folder = Path.Combine(Path.GetTempPath(), "freezedash-bench", Guid.NewGuid().ToString("N"));
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = m_folder });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = m_folder });
         m_tweens = m_world.GetSystem<TweenSystem>();
         var count = RunningTweens == Crowd.None ? 0 : 1000;
         for (var i = 0; i < count; i++) StartEndless(i, new GameObject("Tweened" + i).Transform);

@@ -16,8 +16,7 @@ public class UiFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ClearSinks();
-        m_world = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench-ui") });
+        m_world = World.Create(new WorldOptions { LogSinks = [], Seed = 1, PreferenceFolder = Path.Combine(Path.GetTempPath(), "freezedash-bench-ui") });
         m_ui = m_world.GetSystem<UiSystem>();
         UiScene.Build();
         for (var i = 0; i < 10; i++) m_world.Step(1f / 60f);

@@ -16,7 +16,7 @@ public static class GameContent
     /// <param name="aiCount">Rivals in every race; none takes each level's own number.</param>
     public static void Register(World world, int? aiCount = null)
     {
-        if (Layers.NameToLayer(Consts.UILayer.HideUiLayer) < 0) Layers.Define(HideUiLayer, Consts.UILayer.HideUiLayer);
+        if (world.RenderLayers.NameToLayer(Consts.UILayer.HideUiLayer) < 0) world.RenderLayers.Define(HideUiLayer, Consts.UILayer.HideUiLayer);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Consts.Scene.MainGame, _ => RaceScene.Build(aiCount is { } count ? Math.Max(0, count) : null));
         world.Resources.RegisterTemplate("UI/" + Consts.UI.MainHUD, HudWindow.Build);

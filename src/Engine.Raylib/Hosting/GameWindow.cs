@@ -107,7 +107,7 @@ public sealed partial class GameWindow : IDisposable
             return false;
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetTraceLogLevel(World.Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
         // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -5,6 +5,12 @@ public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<LogEntry> m_entries = new();
     private readonly object m_gate = new();
+    private readonly Logger? m_attachedTo;
+
+    /// <summary>A capture that is not attached anywhere yet: pass it in <see cref="WorldOptions.LogSinks"/>.</summary>
+    public LogCapture() { }
+
+    internal LogCapture(Logger attachedTo) => m_attachedTo = attachedTo;
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -37,5 +43,6 @@ public sealed class LogCapture : ILogSink, IDisposable
         lock (m_gate) m_entries.Clear();
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    /// <summary>Detaches from the logger that <see cref="Logger.Capture"/> attached it to.</summary>
+    public void Dispose() => m_attachedTo?.RemoveSink(this);
 }

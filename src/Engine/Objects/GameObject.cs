@@ -45,7 +45,7 @@ public sealed partial class GameObject
         set => m_tag = string.IsNullOrEmpty(value) ? Tags.Untagged : value;
     }
 
-    /// <summary>Render layer, 0 to 31; see <see cref="Layers"/> for names.</summary>
+    /// <summary>Render layer, 0 to 31; see <see cref="RenderLayers"/> for names.</summary>
     public int Layer { get; set; }
 
     public bool ActiveSelf => m_activeSelf;

@@ -2,12 +2,13 @@ namespace FreezeDash.Engine.Rendering;
 
 /// <summary>
 /// A picture or a region of a texture, as the UI draws it. The window host uploads the texture named by
-/// <see cref="TextureId"/> (or, for a sprite made from pixels, <see cref="Pixels"/>) and samples
-/// <see cref="Region"/> from it.
+/// <see cref="TextureId"/> (or, for a sprite made from pixels, <see cref="Pixels"/>, keyed by the sprite
+/// itself) and samples <see cref="Region"/> from it.
 /// </summary>
 public sealed class Sprite
 {
-    private static int s_nextTextureId;
+    /// <summary>The <see cref="TextureId"/> of every sprite made from pixels: its texture is its own, not the host's.</summary>
+    public const int OwnTexture = -1;
 
     /// <summary>A sprite that covers <paramref name="region"/> (in pixels) of an already loaded texture.</summary>
     public Sprite(string name, int textureId, Rect region)
@@ -28,14 +29,14 @@ public sealed class Sprite
         }
 
         Name = name;
-        TextureId = -Interlocked.Increment(ref s_nextTextureId); // own textures count down, host textures up
+        TextureId = OwnTexture;
         Region = new Rect(0, 0, width, height);
         Pixels = rgbaPixels;
     }
 
     public string Name { get; }
 
-    /// <summary>Texture the host knows; negative for a texture made from <see cref="Pixels"/>.</summary>
+    /// <summary>Texture the host knows; <see cref="OwnTexture"/> for a texture made from <see cref="Pixels"/>.</summary>
     public int TextureId { get; }
 
     /// <summary>The part of the texture the sprite shows, in pixels.</summary>

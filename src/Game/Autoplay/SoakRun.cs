@@ -38,7 +38,7 @@ public sealed class SoakRun
     public SoakSummary Run(int races)
     {
         var counter = new SoakLogCounter(m_options.ExpectedErrors);
-        Log.AddSink(counter);
+        m_world.Log.AddSink(counter);
         var wins = 0;
         var losses = 0;
         var stalls = 0;
@@ -110,7 +110,7 @@ public sealed class SoakRun
         }
         finally
         {
-            Log.RemoveSink(counter);
+            m_world.Log.RemoveSink(counter);
         }
 
         return new SoakSummary

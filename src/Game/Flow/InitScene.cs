@@ -12,7 +12,7 @@ public sealed class InitScene : Behaviour
 
     protected override void Awake()
     {
-        PublisherSdk.Current.Initialize();
+        PublisherSdk.Of(GameObject.World).Initialize();
         // The player's volumes, window mode and text size hold from the first frame on.
         _ = Singleton<GameSettings>.Instance;
     }

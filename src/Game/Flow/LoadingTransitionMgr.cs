@@ -15,14 +15,7 @@ public sealed class LoadingTransitionMgr : Behaviour
     public GameObject? m_uiRoot;
     private Color m_color = Black;
 
-    public static LoadingTransitionMgr? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<LoadingTransitionMgr>();
-            return m_instance;
-        }
-    }
+    public static LoadingTransitionMgr? Instance => SceneInstance.Find(ref m_instance);
 
     /// <summary>Whether the cover is up: fading or covering the screen.</summary>
     public bool IsCovering => m_uiRoot is not null && m_uiRoot.IsAlive && m_uiRoot.ActiveSelf;
@@ -30,7 +23,8 @@ public sealed class LoadingTransitionMgr : Behaviour
     protected override void Awake()
     {
         // A second boot scene in the same run must not stack a second cover over the first.
-        if (m_instance is not null && m_instance.IsAlive && !ReferenceEquals(m_instance, this))
+        var existing = m_instance;
+        if (existing is not null && existing.IsAlive && ReferenceEquals(existing.GameObject.World, GameObject.World) && !ReferenceEquals(existing, this))
         {
             GameObject.Destroy();
             return;

@@ -27,14 +27,7 @@ public sealed partial class MainGameMgr : Behaviour
     private MainHUD? m_mainHUD;
     private bool m_isReloading;
 
-    public static MainGameMgr? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<MainGameMgr>();
-            return m_instance;
-        }
-    }
+    public static MainGameMgr? Instance => SceneInstance.Find(ref m_instance);
 
     public GameState State => m_state;
 
@@ -48,8 +41,8 @@ public sealed partial class MainGameMgr : Behaviour
         m_eventListener ??= new EventListener();
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_FINISH_UI_CLICK_NEXT_BTN, OnClickFinishNextBtn, false, 0);
         m_eventListener.ListenForEvent((int)EGameEventTypes.ON_TAP_COMMON_START_UI, OnTapStartUI, false, 0);
-        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, 0);
-        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_DIED, OnPlayerDied, false, 0);
+        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, RaceEndOrder.GameManager);
+        m_eventListener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_DIED, OnPlayerDied, false, RaceEndOrder.GameManager);
         ChangeState(GameState.Init);
     }
 
@@ -76,12 +69,10 @@ public sealed partial class MainGameMgr : Behaviour
     public void Init()
     {
         // The flag is process-wide but the pool lives in one world's pool registry: a fresh world needs its pool again.
-        m_isInitPool = m_isInitPool && Singleton<PoolManager>.Has() && Singleton<PoolManager>.Instance.HasPool(Consts.Resource.DestroyEffect);
-        if (!m_isInitPool)
-        {
-            m_isInitPool = true;
-            Singleton<PoolManager>.Instance.InitPool(Consts.Resource.DestroyEffect, 10);
-        }
+        // Read once: a world on another thread may reset the flag between two reads.
+        var pooled = m_isInitPool && Singleton<PoolManager>.Has() && Singleton<PoolManager>.Instance.HasPool(Consts.Resource.DestroyEffect);
+        if (!pooled) Singleton<PoolManager>.Instance.InitPool(Consts.Resource.DestroyEffect, 10);
+        m_isInitPool = true;
 
         _ = Singleton<PlayerDataMgr>.Instance;
         m_transitionObj?.SetActive(m_isDebug);

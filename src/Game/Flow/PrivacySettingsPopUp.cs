@@ -28,21 +28,21 @@ public sealed class PrivacySettingsPopUp : Behaviour
     public void OnClickPA()
     {
         if (GameObject.IsDestroyed) return;
-        PublisherSdk.Current.SetCustomConsent(PublisherSdk.PersonalisedAds);
+        PublisherSdk.Of(GameObject.World).SetCustomConsent(PublisherSdk.PersonalisedAds);
         GameObject.Destroy();
     }
 
     public void OnClickNPA()
     {
         if (GameObject.IsDestroyed) return;
-        PublisherSdk.Current.SetCustomConsent(PublisherSdk.NonPersonalisedAds);
+        PublisherSdk.Of(GameObject.World).SetCustomConsent(PublisherSdk.NonPersonalisedAds);
         GameObject.Destroy();
     }
 
     public void OnClickForgetMe()
     {
         if (GameObject.IsDestroyed) return;
-        PublisherSdk.Current.ForgetMe();
+        PublisherSdk.Of(GameObject.World).ForgetMe();
         GameObject.Destroy();
     }
 }

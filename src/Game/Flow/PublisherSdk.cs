@@ -1,16 +1,18 @@
+using FreezeDash.Engine;
+
 namespace FreezeDash.Game.Flow;
 
-/// <summary>The SDK the game talks to; the local one unless a host puts another in its place.</summary>
+/// <summary>The SDK a world's game talks to (the local one), one per world.</summary>
 public static class PublisherSdk
 {
     public const int NonPersonalisedAds = 1;
     public const int PersonalisedAds = 2;
 
-    private static IPublisherSdk s_current = new LocalPublisherSdk();
+    /// <summary>The SDK of <paramref name="world"/>.</summary>
+    public static IPublisherSdk Of(World world) => world.Store.Get<Slot>().Sdk;
 
-    public static IPublisherSdk Current
+    private sealed class Slot
     {
-        get => s_current;
-        set => s_current = value ?? new LocalPublisherSdk();
+        public readonly IPublisherSdk Sdk = new LocalPublisherSdk();
     }
 }

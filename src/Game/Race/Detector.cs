@@ -34,14 +34,7 @@ public sealed partial class Detector : Behaviour
     private float m_freezeEndTime;
 #pragma warning restore CS0169
 
-    public static Detector? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<Detector>();
-            return m_instance;
-        }
-    }
+    public static Detector? Instance => SceneInstance.Find(ref m_instance);
 
     public DetectState State => m_state;
     public int CurrentCount => m_currentCount;

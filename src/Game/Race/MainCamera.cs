@@ -18,7 +18,10 @@ public sealed class MainCamera : Behaviour
     /// <summary>Where on the runner the push aims: about its chest.</summary>
     public const float PushAimHeight = 0.9f;
 
-    public static MainCamera? Instance;
+    private static MainCamera? s_instance;
+
+    /// <summary>The main camera's accessor in the current world: set when it wakes, found again in another world.</summary>
+    public static MainCamera? Instance => SceneInstance.Find(ref s_instance);
 
     public Camera? m_camera;
     [NonSerialized] private Transform? m_pushTarget;
@@ -42,12 +45,9 @@ public sealed class MainCamera : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => s_instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => Interlocked.CompareExchange(ref s_instance, null, this);
 
     public Vector3 GetScreenPos(Vector3 worldPos) => m_camera is not null ? m_camera.WorldToScreenPoint(worldPos) : Vector3.Zero;
 

@@ -29,14 +29,7 @@ public sealed partial class PlayerController : BasePlayer
     private bool m_isDied;
     [NonSerialized] private Action? m_onCaughtDelay;
 
-    public static PlayerController? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<PlayerController>(includeInactive: true);
-            return m_instance;
-        }
-    }
+    public static PlayerController? Instance => SceneInstance.Find(ref m_instance, includeInactive: true);
 
     public bool IsDied => m_isDied;
 

@@ -14,7 +14,7 @@ namespace FreezeDash.Game.Rewards;
 public sealed class RaceRewards : Behaviour
 {
     /// <summary>Heard before the map level moves on and before the game manager opens the finish window.</summary>
-    public const int FinishPriority = 20;
+    public const int FinishPriority = RaceEndOrder.Rewards;
 
     public RaceRanking? m_ranking;
     [NonSerialized] private EventListener? m_listener;

@@ -16,13 +16,6 @@ public sealed partial class GameSettings : Behaviour
     private AudioSystem? m_audio;
     private UiSystem? m_ui;
 
-    /// <summary>
-    /// Raised after a setting changed and was applied. The hook for what lives elsewhere: the frame-rate
-    /// overlay reads <see cref="ShowFrameRate"/> and listens here, effects read <see cref="ShakeScale"/>.
-    /// A listener unsubscribes when it is destroyed (the event outlives worlds).
-    /// </summary>
-    public static event Action<Setting>? Changed;
-
     public float MasterVolume => Get(Setting.MasterVolume) / 100f;
     public float MusicVolume => Get(Setting.MusicVolume) / 100f;
     public float EffectsVolume => Get(Setting.EffectsVolume) / 100f;
@@ -87,7 +80,6 @@ public sealed partial class GameSettings : Behaviour
         Preferences.SetInt(range.Key, value);
         if (!Preferences.Save()) Log.Warning(string.Format("[GameSettings] - {0} could not be saved", range.Key));
         Apply(setting, starting: false);
-        Changed?.Invoke(setting);
     }
 
     /// <summary>One step up or down (a toggle flips whichever way).</summary>

@@ -12,12 +12,5 @@ public sealed class AtlasMgr : Behaviour
     public SpriteAtlas? RankIconAtlas;
 
     /// <summary>The cached holder; found again in the loaded scene when the cache is empty or destroyed.</summary>
-    public static AtlasMgr? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<AtlasMgr>();
-            return m_instance;
-        }
-    }
+    public static AtlasMgr? Instance => SceneInstance.Find(ref m_instance);
 }

@@ -24,14 +24,7 @@ public sealed class CaptionUI : TimedLineUI
     /// <summary>Smaller than this beside a dialog and the caption would not read: it stays where it is.</summary>
     public const float MinClearScale = 0.5f;
 
-    public static CaptionUI? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<CaptionUI>();
-            return m_instance;
-        }
-    }
+    public static CaptionUI? Instance => SceneInstance.Find(ref m_instance);
 
     /// <summary>The text id of the words for one of the game's sound effects, or none for a sound without a caption.</summary>
     public static string? CaptionFor(string effect) => effect switch

@@ -13,14 +13,7 @@ public sealed class MainGameUIMgr : Behaviour
     public Canvas? UICavas;
     private readonly Dictionary<string, UIWindow> m_UIs = new();
 
-    public static MainGameUIMgr? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<MainGameUIMgr>();
-            return m_instance;
-        }
-    }
+    public static MainGameUIMgr? Instance => SceneInstance.Find(ref m_instance);
 
     /// <summary>How many windows this manager has loaded.</summary>
     public int LoadedCount => m_UIs.Count;

@@ -16,14 +16,7 @@ public sealed class RaceCallout : TimedLineUI
 
     private static RaceCallout? m_instance;
 
-    public static RaceCallout? Instance
-    {
-        get
-        {
-            if (m_instance is null || m_instance.IsDestroyed) m_instance = GameObject.FindFirstObjectByType<RaceCallout>();
-            return m_instance;
-        }
-    }
+    public static RaceCallout? Instance => SceneInstance.Find(ref m_instance);
 
     /// <summary>Shows the callout with text id <paramref name="id"/>.</summary>
     public void Show(string id) => ShowWords(id);

@@ -59,7 +59,7 @@ public class UIWindow : Behaviour
 
     private void SetLayer(string layerName)
     {
-        var layer = Layers.NameToLayer(layerName);
+        var layer = GameObject.World.RenderLayers.NameToLayer(layerName);
         if (layer < 0)
         {
             Log.WarningOnce(string.Format("[UIWindow] - no render layer is named \"{0}\"", layerName));

@@ -116,9 +116,9 @@ public sealed class PhysicsInputTests : WorldFixture
         Assert.Equal(DropAndRoll(), DropAndRoll());
     }
 
-    private static Vector3 DropAndRoll()
+    private Vector3 DropAndRoll()
     {
-        var world = World.Create(new WorldOptions { Seed = 7 });
+        var world = CreateWorld(new WorldOptions { Seed = 7 });
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);

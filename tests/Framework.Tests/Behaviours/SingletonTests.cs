@@ -1,4 +1,5 @@
 using FreezeDash.Framework.Tests.Support;
+using FreezeDash.Testing;
 using OXA;
 using OXA.Event;
 using OXA.Utils;
@@ -78,10 +79,33 @@ public sealed class SingletonTests : WorldFixture
     public void Instance_FreshWorld_GivesFreshInstance()
     {
         var old = Singleton<EventManager>.Instance;
-        World.Create(new WorldOptions { Seed = 1, PreferenceFolder = ScratchFolder });
+        using var fresh = CreateWorld(new WorldOptions { Seed = 1, PreferenceFolder = ScratchFolder });
 
         Assert.False(Singleton<EventManager>.Has());
         Assert.NotSame(old, Singleton<EventManager>.Instance);
+    }
+
+    [Fact]
+    public void Instance_TwoWorldsSideBySide_EachHasItsOwnAndRemoveTakesOnlyItsOwn()
+    {
+        var instances = new EventManager?[2];
+        SideBySide.Run(2, (index, world, logs, barrier) =>
+        {
+            instances[index] = Singleton<EventManager>.Instance;
+            barrier.SignalAndWait(); // both made before either reads again
+
+            Assert.Same(instances[index], Singleton<EventManager>.Instance);
+            Assert.Same(world, instances[index]!.GameObject.World);
+            Assert.Equal(new[] { SetUpLine }, logs.Messages(LogLevel.Info));
+            barrier.SignalAndWait();
+
+            if (index == 0) Singleton<EventManager>.Remove();
+            barrier.SignalAndWait(); // the first world's is gone, the second's must stay
+
+            Assert.Equal(index == 1, Singleton<EventManager>.Has());
+        });
+
+        Assert.NotSame(instances[0], instances[1]);
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public sealed class CoinTests() : RaceFixture(aiCount: 4)
         var folder = World.Preferences.Folder;
         World.Dispose();
 
-        using var again = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = folder });
+        using var again = CreateWorld(new WorldOptions { Seed = 1, PreferenceFolder = folder });
         Assert.Equal(50, Singleton<PlayerDataMgr>.Instance.Coins);
         Assert.Equal(1, Singleton<PlayerDataMgr>.Instance.BestPlace(1));
     }

@@ -13,14 +13,6 @@ namespace FreezeDash.Game.Tests.Behaviours;
 /// <summary>Where a player meets the effects and tools in the race.</summary>
 public sealed class EffectWiringTests : RaceFixture
 {
-    public EffectWiringTests() => FrameRateToggle.Shown = false;
-
-    public override void Dispose()
-    {
-        FrameRateToggle.Shown = false;
-        base.Dispose();
-    }
-
     private static List<Weapon> Weapons()
     {
         var found = new List<Weapon>();
@@ -98,7 +90,7 @@ public sealed class EffectWiringTests : RaceFixture
 
         Script.KeyPress(Host.FramesRun, KeyCode.F3);
         Host.RunFor(0.7f);
-        Assert.True(FrameRateToggle.Shown);
+        Assert.True(FrameRateToggle.IsShown(World));
         Assert.True(overlay.IsActiveAndEnabled);
         Assert.EndsWith(" FPS", overlay.Label!.Text);
         Assert.True(overlay.Window!.IsActiveAndEnabled);

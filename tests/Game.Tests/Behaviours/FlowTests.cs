@@ -57,10 +57,10 @@ public sealed class FlowTests : RaceFixture
         Assert.True(finish.Actived);
         Assert.Equal(finish.OriginalPosition, finish.Transform.LocalPosition);
         Assert.Equal(ui.UICavas!.Transform.ChildCount - 1, finish.Transform.GetSiblingIndex());
-        Assert.Equal(Layers.NameToLayer("UI"), finish.GameObject.Layer);
+        Assert.Equal(World.RenderLayers.NameToLayer("UI"), finish.GameObject.Layer);
         ui.CloseUI(Consts.UI.FinishUI);
         Assert.Equal(UIWindow.HiddenPosition, finish.Transform.LocalPosition);
-        Assert.Equal(Layers.NameToLayer("HideUI"), finish.GameObject.Layer);
+        Assert.Equal(World.RenderLayers.NameToLayer("HideUI"), finish.GameObject.Layer);
         Assert.False(finish.Actived);
 
         var loaded = ui.LoadedCount;

@@ -1,4 +1,4 @@
-using FreezeDash.Content.Game.Behaviours;
+using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Behaviours;

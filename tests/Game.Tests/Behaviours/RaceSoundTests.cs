@@ -1,7 +1,7 @@
-using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine.Audio;
 using FreezeDash.Engine.Navigation;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Fx;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;

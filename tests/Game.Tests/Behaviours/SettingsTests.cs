@@ -37,7 +37,7 @@ public sealed class SettingsTests : MenuFixture
         var folder = World.Preferences.Folder;
         World.Dispose();
 
-        using var again = Engine.World.Create(new Engine.WorldOptions { Seed = 1, PreferenceFolder = folder });
+        using var again = CreateWorld(new Engine.WorldOptions { Seed = 1, PreferenceFolder = folder });
         GameContent.Boot(again);
         new Engine.HeadlessHost(again, 1f / 60f).RunFrames(5);
 

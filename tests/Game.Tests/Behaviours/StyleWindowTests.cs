@@ -163,7 +163,7 @@ public sealed class StyleWindowTests : MenuFixture
 
         var folder = World.Preferences.Folder;
         World.Dispose();
-        using var again = World.Create(new WorldOptions { Seed = 1, PreferenceFolder = folder, ResourceFolder = Path.Combine(ScratchFolder, "Resources") });
+        using var again = CreateWorld(new WorldOptions { Seed = 1, PreferenceFolder = folder, ResourceFolder = Path.Combine(ScratchFolder, "Resources") });
         Content.Game.GameContent.Boot(again, 2);
         Assert.True(new HeadlessHost(again, 1f / 60f).RunUntil(() => MainGameMgr.Instance is not null, 600));
         AssertWears("shirt.indigo", HatShape.TopHat);

@@ -8,13 +8,7 @@ namespace FreezeDash.Game.Tests.Behaviours;
 /// <summary>The floating joystick leaves presses on the frame-rate window to the window.</summary>
 public sealed class UiPressSteeringTests : RaceFixture
 {
-    public UiPressSteeringTests() => FrameRateToggle.Shown = true;
-
-    public override void Dispose()
-    {
-        FrameRateToggle.Shown = false;
-        base.Dispose();
-    }
+    public UiPressSteeringTests() => FrameRateToggle.Show(World, true);
 
     private HUDFPS Overlay => GameObject.FindFirstObjectByType<HUDFPS>() ?? throw new InvalidOperationException("no frame-rate window");
 

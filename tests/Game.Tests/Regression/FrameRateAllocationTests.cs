@@ -5,13 +5,7 @@ namespace FreezeDash.Game.Tests.Regression;
 
 public sealed class FrameRateAllocationTests : RaceFixture
 {
-    public FrameRateAllocationTests() => FrameRateToggle.Shown = true;
-
-    public override void Dispose()
-    {
-        FrameRateToggle.Shown = false;
-        base.Dispose();
-    }
+    public FrameRateAllocationTests() => FrameRateToggle.Show(World, true);
 
     [Fact]
     public void RaceFrames_WithTheFrameRateWindowShown_AllocateNothing()

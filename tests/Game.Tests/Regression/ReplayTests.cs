@@ -54,7 +54,7 @@ public sealed class ReplayTests : WorldFixture
 
     private Run Play(string name, float[] frameTimes, InputScript script)
     {
-        var world = World.Create(new WorldOptions
+        var world = CreateWorld(new WorldOptions
         {
             Seed = Seed,
             PreferenceFolder = Path.Combine(ScratchFolder, name, "prefs"),

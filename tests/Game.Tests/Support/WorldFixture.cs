@@ -10,8 +10,6 @@ public abstract class WorldFixture : WorldFixtureBase
 {
     protected WorldFixture(int seed = 1234) : base("freezedash-game-tests", seed)
     {
-        // The frame-rate switch lasts for a whole run of the game; each test is a run of its own.
-        FreezeDash.Game.Fx.FrameRateToggle.Shown = false;
         // Every window says its texts from the string table, as the game ships it.
         CopyShippedResource(StringsFile);
     }

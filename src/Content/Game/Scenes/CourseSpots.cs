@@ -2,6 +2,7 @@ using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Game.Level;
+using FreezeDash.Game.Race;
 
 namespace FreezeDash.Content.Game.Scenes;
 

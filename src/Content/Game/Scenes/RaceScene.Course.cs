@@ -6,6 +6,7 @@ using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Level;
+using FreezeDash.Game.Race;
 using OXA;
 using OXA.Pool;
 

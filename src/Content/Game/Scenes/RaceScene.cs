@@ -123,7 +123,7 @@ public static partial class RaceScene
         var uiCameraObject = new GameObject("UICamera");
         var uiCamera = uiCameraObject.AddComponent<Camera>();
         uiCamera.ClearFlags = CameraClearFlags.DepthOnly;
-        uiCamera.CullingMask = 1 << Layers.UI;
+        uiCamera.CullingMask = 1 << RenderLayers.UI;
         uiCamera.Depth = 1f;
         uiCamera.Orthographic = true;
         var canvas = WindowElements.Canvas("UICanvas", 0);
@@ -143,7 +143,7 @@ public static partial class RaceScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.ClearColor = s_sky;
-        camera.CullingMask = ~(1 << Layers.UI);
+        camera.CullingMask = ~(1 << RenderLayers.UI);
         cameraObject.AddComponent<MainCamera>().m_camera = camera;
         cameraObject.AddComponent<CameraFollow>().Target = player;
 

@@ -81,7 +81,7 @@ internal static class FinishWindow
         for (var i = 0; i < colours.Length; i++)
         {
             // Plain objects under the window, on the default layer: the race camera draws them, the UI does not lay them out.
-            var spout = new GameObject($"Confetti {i}", effect.Transform) { Layer = Layers.Default };
+            var spout = new GameObject($"Confetti {i}", effect.Transform) { Layer = RenderLayers.Default };
             spout.AddComponent<StayBeforeCamera>().m_viewOffset = new Vector3(-2.4f + i * 1.6f, 3.2f, 7f);
             var emitter = spout.AddComponent<ParticleEmitter>();
             emitter.SimulationSpace = SimulationSpace.World;

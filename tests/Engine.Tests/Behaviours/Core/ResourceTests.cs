@@ -14,9 +14,8 @@ public sealed class ResourceTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_folder, "MapPattern"));
         File.WriteAllText(Path.Combine(m_folder, "MapPattern", "Pattern3.json"), "[]");
         File.WriteAllText(Path.Combine(m_folder, "RandomName.txt"), "Ada\nLin");
-        Log.ClearSinks();
-        m_logs = Log.Capture();
-        m_world = World.Create(new WorldOptions { ResourceFolder = m_folder, PreferenceFolder = m_folder });
+        m_logs = new LogCapture();
+        m_world = World.Create(new WorldOptions { ResourceFolder = m_folder, PreferenceFolder = m_folder, LogSinks = [m_logs] });
     }
 
     public void Dispose()
@@ -29,8 +28,6 @@ public sealed class ResourceTests : IDisposable
         }
         finally
         {
-            m_logs.Dispose();
-            Log.AddSink(new ConsoleLogSink());
             Directory.Delete(m_folder, recursive: true);
         }
     }

@@ -51,8 +51,9 @@ public sealed class CrashSafeSaveTests : IDisposable
     /// </summary>
     private static (int Counter, string? Problem) Check(string folder, int before, int printed)
     {
-        using var logs = Log.Capture();
-        var store = new PreferenceStore(folder);
+        var logs = new LogCapture();
+        using var world = World.Create(new WorldOptions { PreferenceFolder = folder, LogSinks = [logs] });
+        var store = world.Preferences;
         var counter = store.GetInt(SaveProbe.Program.CounterKey);
         if (logs.Count(LogLevel.Warning) > 0) return (counter, "the file was unreadable: " + string.Join("; ", logs.Messages(LogLevel.Warning)));
         if (counter < before || counter > printed + 1) return (counter, $"counter {counter} outside [{before}, {printed + 1}]");

@@ -1,22 +1,20 @@
 using FreezeDash.Engine;
-using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Flow;
 
 /// <summary>A won race moves the stored map level on by one, so the next course lays more obstacles.</summary>
 public sealed class MapLevelOnWin : Behaviour
 {
-    // Ahead of the game manager, which leaves Play on this same event.
-    private const int Priority = 10;
     private EventListener? m_listener;
     private bool m_advanced;
 
     protected override void Awake()
     {
         m_listener = new EventListener();
-        m_listener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, Priority);
+        // It judges the crossing by the race's state, so it hears it before the game manager ends the race.
+        m_listener.ListenForEvent((int)EGameEventTypes.ON_PLAYER_FINISH_LINE, OnFinishLine, false, RaceEndOrder.MapLevel);
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,6 @@
 using FreezeDash.Engine;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Race;
 
 /// <summary>
 /// Keeps a runner moved by hand out of the course's obstacles (their colliders stop agents' paths, not a moved

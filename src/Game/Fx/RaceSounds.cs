@@ -6,7 +6,7 @@ using OXA;
 using OXA.Audio;
 using OXA.Event;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Fx;
 
 /// <summary>
 /// The race's sound: starts the music bed and plays an effect for each thing the game announces on the

@@ -1,6 +1,6 @@
 using FreezeDash.Engine;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Race;
 
 /// <summary>An obstacle turned about the vertical, on the ground plane: its centre, its own unit axes and half sizes along them.</summary>
 public readonly record struct TurnedBox(Vector2 Centre, Vector2 Right, Vector2 Forward, Vector2 Half)
