@@ -1,3 +1,4 @@
+using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -6,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window's driver loads while the command line is read (no window, no preload).
+        if (!args.Contains("--headless")) GraphicsPreload.Start();
         var commandLine = new CommandLine();
         commandLine.Root.SetAction(result =>
         {

@@ -7,10 +7,11 @@ namespace FreezeDash.Engine.Rendering;
 public sealed class RenderRegistry : EngineSystem
 {
     private readonly List<Camera> m_cameras = new();
-    private readonly List<MeshRenderer> m_renderers = new();
-    private readonly List<Light> m_lights = new();
-    private readonly List<OutlineHighlight> m_outlines = new();
-    private readonly List<BlobShadow> m_shadows = new();
+    // Thousands of parts come and go at once (a course laid or parked): taking one out is O(1).
+    private readonly RegistryList<MeshRenderer> m_renderers = new();
+    private readonly RegistryList<Light> m_lights = new();
+    private readonly RegistryList<OutlineHighlight> m_outlines = new();
+    private readonly RegistryList<BlobShadow> m_shadows = new();
     private bool m_camerasSorted = true;
 
     /// <summary>Light that reaches every surface, whatever its facing.</summary>
@@ -76,6 +77,7 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     internal void Remove(Camera camera) => m_cameras.Remove(camera);
+    // Cameras stay a plain list: a handful, kept sorted by depth.
     internal void Add(MeshRenderer renderer) => m_renderers.Add(renderer);
     internal void Remove(MeshRenderer renderer) => m_renderers.Remove(renderer);
     internal void Add(Light light) => m_lights.Add(light);
