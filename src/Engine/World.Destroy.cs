@@ -8,18 +8,15 @@ public sealed partial class World
     /// <summary>Asks for an object's destruction; it and its children go at the end of the frame.</summary>
     internal void Destroy(GameObject gameObject)
     {
-        if (gameObject.IsDestroyed) return;
+        if (!gameObject.RequestDestroy()) return;
         ChangeVersion++;
-        gameObject.m_destroyQueued = true;
         m_destroyQueue.Add(gameObject);
     }
 
     internal void DestroyComponent(Component component)
     {
-        if (component.m_destroyQueued || component.m_destroyed) return;
-        if (component is null) return;
+        if (!component.RequestDestroy()) return;
         ChangeVersion++;
-        component.m_destroyQueued = true;
         m_componentDestroyQueue.Add(component);
     }
 
@@ -29,9 +26,9 @@ public sealed partial class World
         for (var i = 0; i < m_componentDestroyQueue.Count; i++)
         {
             var component = m_componentDestroyQueue[i];
-            if (component.m_destroyed || component.GameObject.m_destroyed) continue;
-            DestroyComponentNow(component);
-            component.GameObject.m_components.Remove(component);
+            if (component.Life == ComponentLife.Destroyed || component.GameObject.IsGone) continue;
+            component.DestroyNow();
+            component.GameObject.RemoveEntry(component);
         }
 
         m_componentDestroyQueue.Clear();
@@ -40,7 +37,7 @@ public sealed partial class World
         for (var i = 0; i < m_destroyQueue.Count; i++)
         {
             var gameObject = m_destroyQueue[i];
-            if (!gameObject.m_destroyed) DestroyNow(gameObject);
+            if (!gameObject.IsGone) DestroyNow(gameObject);
         }
 
         m_destroyQueue.Clear();
@@ -50,26 +47,18 @@ public sealed partial class World
     /// <summary>Children first, then the object: each component is disabled, then told it is destroyed.</summary>
     internal void DestroyNow(GameObject gameObject)
     {
-        if (gameObject.m_destroyed) return;
-        gameObject.m_destroyQueued = true; // counts as absent from here on, also for its own hooks
+        if (gameObject.IsGone) return;
+        ChangeVersion++;
+        gameObject.RequestDestroy(); // counts as absent from here on, also for its own hooks
         var children = gameObject.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
             if (i < children.Count) DestroyNow(children[i].GameObject);
 
-        var components = gameObject.m_components;
-        for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i]);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].DestroyNow();
         Routines.StopAllOn(gameObject);
-        gameObject.m_destroyed = true;
+        gameObject.MarkGone();
         gameObject.Transform.DetachFromParent();
     }
 
-    private void DestroyComponentNow(Component component)
-    {
-        if (component.m_destroyed) return;
-        component.m_destroyQueued = true;
-        DeactivateComponent(component);
-        var awoken = component.m_awoken;
-        component.m_destroyed = true;
-        if (awoken) component.InvokeOnDestroy();
-    }
 }

@@ -1,5 +1,10 @@
 namespace FreezeDash.Engine;
 
+/// <summary>
+/// Tells components what happened to them (their object became active or inactive, they were switched,
+/// a frame began); each component moves its own life on (Component.Lifecycle.cs) and joins or leaves the
+/// frame lists kept here.
+/// </summary>
 public sealed partial class World
 {
     private readonly List<Component> m_startQueue = new();
@@ -8,26 +13,6 @@ public sealed partial class World
 
     /// <summary>Components registered for the per-frame step (for tests and the frame-rate overlay).</summary>
     public int UpdatingComponentCount => m_update.Count;
-
-    internal Component AddComponent(GameObject gameObject, Component component)
-    {
-        if (gameObject.IsDestroyed)
-            throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed \"{gameObject.Name}\"");
-        ChangeVersion++;
-        component.Attach(gameObject, NextInstanceId());
-        gameObject.m_components.Add(component);
-        if (!gameObject.m_activationDeferred && gameObject.ActiveInHierarchy) ActivateComponent(component);
-        return component;
-    }
-
-    internal void OnComponentEnabledChanged(Component component)
-    {
-        ChangeVersion++;
-        var gameObject = component.GameObject;
-        if (gameObject.m_activationDeferred || component.m_destroyed || !gameObject.ActiveInHierarchy) return;
-        if (component.Enabled) ActivateComponent(component);
-        else DeactivateComponent(component);
-    }
 
     /// <summary>
     /// Goes up on every change that may move or reshape what is on screen: a transform moved, an object or
@@ -47,12 +32,32 @@ public sealed partial class World
         ChangeVersion++;
     }
 
+    internal Component AddComponent(GameObject gameObject, Component component)
+    {
+        if (gameObject.IsDestroyed)
+            throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed \"{gameObject.Name}\"");
+        ChangeVersion++;
+        component.Attach(gameObject, NextInstanceId());
+        gameObject.AddEntry(component);
+        if (!gameObject.IsActivationHeld && gameObject.ActiveInHierarchy) component.Activate();
+        return component;
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        ChangeVersion++;
+        var gameObject = component.GameObject;
+        if (gameObject.IsActivationHeld || !gameObject.ActiveInHierarchy) return;
+        if (component.Enabled) component.Activate();
+        else component.Deactivate();
+    }
+
     /// <summary>Called after anything that may have changed whether <paramref name="gameObject"/>'s tree is active.</summary>
     internal void OnHierarchyActiveMaybeChanged(GameObject gameObject, bool wasActive)
     {
         ChangeVersion++;
         var isActive = gameObject.ActiveInHierarchy;
-        if (isActive == wasActive || gameObject.m_activationDeferred || gameObject.m_destroyed) return;
+        if (isActive == wasActive || gameObject.IsActivationHeld || gameObject.IsGone) return;
         if (isActive) ActivateTree(gameObject);
         else DeactivateTree(gameObject);
     }
@@ -60,48 +65,20 @@ public sealed partial class World
     /// <summary>Wakes and enables every component of the tree that is active; safe to repeat.</summary>
     internal void ActivateTree(GameObject gameObject)
     {
-        if (!gameObject.ActiveSelf || gameObject.m_destroyed || gameObject.m_activationDeferred) return;
+        if (!gameObject.ActiveSelf || gameObject.IsGone || gameObject.IsActivationHeld) return;
         ActivateComponents(gameObject);
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++) ActivateTree(children[i].GameObject);
     }
 
-    internal void ActivateComponents(GameObject gameObject)
+    internal static void ActivateComponents(GameObject gameObject)
     {
-        var components = gameObject.m_components;
+        var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++) // Awake may add components; they are reached too
         {
             // Stop if an earlier hook switched the object off or destroyed it.
-            if (!gameObject.ActiveInHierarchy || gameObject.m_destroyed) return;
-            ActivateComponent(components[i]);
-        }
-    }
-
-    private void ActivateComponent(Component component)
-    {
-        if (component.m_destroyed) return;
-        if (!component.m_awoken)
-        {
-            component.m_awoken = true;
-            component.InvokeAwake();
-            if (component.m_destroyed || !component.GameObject.ActiveInHierarchy) return;
-        }
-
-        if (!component.Enabled || component.m_enabledInWorld) return;
-        component.m_enabledInWorld = true;
-        component.InvokeOnEnable();
-        if (!component.m_enabledInWorld) return; // switched off again inside OnEnable
-        if (!component.m_started)
-        {
-            if (!component.m_startQueued)
-            {
-                component.m_startQueued = true;
-                m_startQueue.Add(component);
-            }
-        }
-        else
-        {
-            Subscribe(component);
+            if (!gameObject.ActiveInHierarchy || gameObject.IsGone) return;
+            components[i].Activate();
         }
     }
 
@@ -115,26 +92,22 @@ public sealed partial class World
 
     private void DeactivateComponents(GameObject gameObject)
     {
-        var components = gameObject.m_components;
-        for (var i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].Deactivate();
         Routines.StopAllOn(gameObject);
     }
 
-    private void DeactivateComponent(Component component)
+    /// <summary>A component enabled for the first time: its Start runs at the start of the next frame step.</summary>
+    internal void QueueStart(Component component) => m_startQueue.Add(component);
+
+    /// <summary>Joins the per-frame steps it overrides.</summary>
+    internal void Subscribe(Component component)
     {
-        if (!component.m_enabledInWorld) return;
-        component.m_enabledInWorld = false;
-        Unsubscribe(component);
-        component.InvokeOnDisable();
+        if (component.HasHook(ComponentHooks.Update)) m_update.Add(component);
+        if (component.HasHook(ComponentHooks.LateUpdate)) m_lateUpdate.Add(component);
     }
 
-    private void Subscribe(Component component)
-    {
-        if ((component.m_hooks & ComponentHooks.Update) != 0) m_update.Add(component);
-        if ((component.m_hooks & ComponentHooks.LateUpdate) != 0) m_lateUpdate.Add(component);
-    }
-
-    private void Unsubscribe(Component component)
+    internal void Unsubscribe(Component component)
     {
         m_update.Remove(component);
         m_lateUpdate.Remove(component);
@@ -143,16 +116,8 @@ public sealed partial class World
     /// <summary>Runs Start for every component enabled since the last frame, including ones enabled by those Starts.</summary>
     private void RunStarts()
     {
-        for (var i = 0; i < m_startQueue.Count; i++)
-        {
-            var component = m_startQueue[i];
-            component.m_startQueued = false;
-            if (component.m_started || !component.m_enabledInWorld || component.m_destroyed) continue;
-            component.m_started = true;
-            component.InvokeStart();
-            if (component.m_enabledInWorld && !component.m_destroyed) Subscribe(component);
-        }
-
+        // A component switched off and on again before its Start is queued twice; the second finds it started.
+        for (var i = 0; i < m_startQueue.Count; i++) m_startQueue[i].StartIfWaiting();
         m_startQueue.Clear();
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class World
         ChangeVersion++;
         if (m_deferDepth > 0)
         {
-            gameObject.m_activationDeferred = true;
+            gameObject.HoldActivation();
             m_deferred.Add(gameObject);
         }
 
@@ -24,16 +24,16 @@ public sealed partial class World
     internal void AddRoot(GameObject gameObject, Scene? scene)
     {
         scene ??= ActiveScene;
-        gameObject.m_scene = scene;
+        gameObject.PlaceIn(scene);
         scene.m_roots.Add(gameObject.Transform);
     }
 
     internal void RemoveRoot(GameObject gameObject)
     {
-        gameObject.m_scene?.m_roots.Remove(gameObject.Transform);
+        gameObject.RootScene?.m_roots.Remove(gameObject.Transform);
     }
 
-    internal List<Transform> RootTransformsOf(GameObject gameObject) => (gameObject.m_scene ?? ActiveScene).m_roots;
+    internal List<Transform> RootTransformsOf(GameObject gameObject) => (gameObject.RootScene ?? ActiveScene).m_roots;
 
     internal void MakePersistent(GameObject gameObject)
     {
@@ -42,7 +42,7 @@ public sealed partial class World
         root.Transform.DetachFromParent();
         AddRoot(root, PersistentScene);
         // A persistent object is a service: it wakes at once even while a scene is being built.
-        if (root.m_activationDeferred) WakeDeferredTree(root);
+        if (root.IsActivationHeld) WakeDeferredTree(root);
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed partial class World
 
     private void WakeDeferred(int start)
     {
-        for (var i = start; i < m_deferred.Count; i++) m_deferred[i].m_activationDeferred = false;
+        for (var i = start; i < m_deferred.Count; i++) m_deferred[i].ReleaseActivation();
         // Waking may create more objects; those wake themselves, since nothing is deferred any more.
         for (var i = start; i < m_deferred.Count; i++)
         {
@@ -120,7 +120,7 @@ public sealed partial class World
 
         static void ClearDeferred(GameObject node)
         {
-            node.m_activationDeferred = false;
+            node.ReleaseActivation();
             foreach (var child in node.Transform.Children) ClearDeferred(child.GameObject);
         }
     }

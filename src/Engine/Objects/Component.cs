@@ -4,28 +4,22 @@ namespace FreezeDash.Engine;
 /// A piece of behaviour or data on a <see cref="GameObject"/>. Life-cycle hooks are empty virtual
 /// methods; the world calls them through guarded wrappers, so one failing component is logged and
 /// the frame goes on. Only components that override <see cref="Update"/> or <see cref="LateUpdate"/>
-/// are registered for those steps.
+/// are registered for those steps. The component's life is one state value, moved on by its own
+/// methods (Component.Lifecycle.cs).
 /// </summary>
 /// <remarks>
 /// Order, per component: <see cref="Awake"/> once, when its object is first active in the hierarchy;
 /// <see cref="OnEnable"/> each time it becomes enabled and active; <see cref="Start"/> once, at the
-/// start of the next frame step, before any <see cref="Update"/> of that frame; then
+/// start of the next frame step, before any <see cref="Update"/> or trigger event (never, if it is
+/// destroyed before then); then
 /// <see cref="Update"/> and <see cref="LateUpdate"/> every frame; <see cref="OnDisable"/> when it is
-/// disabled or its object leaves the active hierarchy; <see cref="OnDestroy"/> at the end of the frame
+/// disabled or its object leaves the active hierarchy (a disabled component gets no trigger events); <see cref="OnDestroy"/> at the end of the frame
 /// in which it (or its object) was destroyed, after <see cref="OnDisable"/>.
 /// </remarks>
-public abstract class Component
+public abstract partial class Component
 {
     private bool m_enabled = true;
-    internal bool m_awoken;
-    internal bool m_enabledInWorld;
-    internal bool m_started;
-    internal bool m_startQueued;
-    internal bool m_destroyQueued;
-    internal bool m_destroyed;
-    internal int m_updateSlot = -1;
-    internal int m_lateUpdateSlot = -1;
-    internal ComponentHooks m_hooks;
+    private ComponentHooks m_hooks;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -36,7 +30,7 @@ public abstract class Component
     public int InstanceId { get; private set; }
 
     /// <summary>True once this component or its object has been destroyed (or destruction was asked for).</summary>
-    public bool IsDestroyed => m_destroyQueued || m_destroyed || GameObject.IsDestroyed;
+    public bool IsDestroyed => IsDestroyRequested || GameObject.IsDestroyed;
 
     public bool IsAlive => !IsDestroyed;
 
@@ -107,22 +101,18 @@ public abstract class Component
 
     internal void SetEnabledSilently(bool enabled) => m_enabled = enabled;
 
-    internal void InvokeAwake() => Guard(ComponentHooks.Awake);
-    internal void InvokeOnEnable() => Guard(ComponentHooks.OnEnable);
-    internal void InvokeStart() => Guard(ComponentHooks.Start);
+    private void InvokeAwake() => Guard(ComponentHooks.Awake);
+    private void InvokeOnEnable() => Guard(ComponentHooks.OnEnable);
+    private void InvokeStart() => Guard(ComponentHooks.Start);
     internal void InvokeUpdate() => Guard(ComponentHooks.Update);
     internal void InvokeLateUpdate() => Guard(ComponentHooks.LateUpdate);
-    internal void InvokeOnDisable() => Guard(ComponentHooks.OnDisable);
-    internal void InvokeOnDestroy() => Guard(ComponentHooks.OnDestroy);
+    private void InvokeOnDisable() => Guard(ComponentHooks.OnDisable);
+    private void InvokeOnDestroy() => Guard(ComponentHooks.OnDestroy);
 
     internal bool HasHook(ComponentHooks hook) => (m_hooks & hook) != 0;
 
-    internal void InvokeTriggerEnter(Physics.Collider other) => GuardTrigger(ComponentHooks.OnTriggerEnter, other);
-    internal void InvokeTriggerExit(Physics.Collider other) => GuardTrigger(ComponentHooks.OnTriggerExit, other);
-
     private void GuardTrigger(ComponentHooks hook, Physics.Collider other)
     {
-        if ((m_hooks & hook) == 0) return;
         try
         {
             if (hook == ComponentHooks.OnTriggerEnter) OnTriggerEnter(other);

@@ -19,7 +19,7 @@ public sealed partial class GameObject
         for (var i = 0; i < m_components.Count; i++)
         {
             var component = m_components[i];
-            if (component is T match && !component.m_destroyQueued) return match;
+            if (component is T match && !component.IsDestroyRequested) return match;
         }
 
         return null;
@@ -35,7 +35,7 @@ public sealed partial class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (var i = 0; i < m_components.Count; i++)
-            if (m_components[i] is T match && !m_components[i].m_destroyQueued) results.Add(match);
+            if (m_components[i] is T match && !m_components[i].IsDestroyRequested) results.Add(match);
     }
 
     /// <summary>The first component of this type on the object or below it, depth first; inactive objects only when asked.</summary>
@@ -68,6 +68,15 @@ public sealed partial class GameObject
     }
 
     internal IReadOnlyList<Component> Components => m_components;
+
+    /// <summary>The components as a span, for the walks that call no hooks (the UI's layout).</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_components);
+
+    internal int IndexOf(Component component) => m_components.IndexOf(component);
+
+    internal void AddEntry(Component component) => m_components.Add(component);
+
+    internal void RemoveEntry(Component component) => m_components.Remove(component);
 
     private static T? FindInTree<T>(GameObject node, bool includeInactive) where T : class
     {

@@ -7,11 +7,11 @@ namespace FreezeDash.Engine;
 /// </summary>
 public sealed partial class GameObject
 {
-    internal readonly List<Component> m_components = new();
-    internal Scene? m_scene; // meaningful on roots only; children belong to their root's scene
-    internal bool m_activationDeferred;
-    internal bool m_destroyQueued;
-    internal bool m_destroyed;
+    private readonly List<Component> m_components = new();
+    private Scene? m_scene; // meaningful on roots only; children belong to their root's scene
+    private bool m_activationHeld;
+    private bool m_destroyRequested;
+    private bool m_gone;
     private bool m_activeSelf = true;
     private string m_tag = Tags.Untagged;
 
@@ -67,7 +67,7 @@ public sealed partial class GameObject
     }
 
     /// <summary>True once destruction was asked for; the object's hooks still finish the frame.</summary>
-    public bool IsDestroyed => m_destroyQueued || m_destroyed;
+    public bool IsDestroyed => m_destroyRequested || m_gone;
 
     public bool IsAlive => !IsDestroyed;
 
@@ -133,7 +133,7 @@ public sealed partial class GameObject
 
         var copy = Instantiate(original.GameObject, parent, worldPositionStays);
         if (copy is null) return null;
-        var index = original.GameObject.m_components.IndexOf(original);
+        var index = original.GameObject.IndexOf(original);
         return index >= 0 && index < copy.m_components.Count ? copy.m_components[index] as T : copy.GetComponent<T>();
     }
 

@@ -71,6 +71,5 @@ internal sealed class HookList
         m_holes = 0;
     }
 
-    private ref int SlotOf(Component component) =>
-        ref m_kind == Kind.Update ? ref component.m_updateSlot : ref component.m_lateUpdateSlot;
+    private ref int SlotOf(Component component) => ref component.SlotIn(m_kind);
 }

@@ -71,9 +71,9 @@ public sealed class ObjectCopier
         m_map[source] = copy;
         m_map[source.Transform] = copy.Transform;
 
-        foreach (var component in source.m_components)
+        foreach (var component in source.Components)
         {
-            if (component.m_destroyQueued) continue;
+            if (component.IsDestroyRequested) continue;
             var made = (Component)Activator.CreateInstance(component.GetType())!;
             made.SetEnabledSilently(component.Enabled);
             m_world.AddComponent(copy, made);

@@ -70,18 +70,12 @@ internal sealed partial class TriggerTracker
 
     private void Queue(TriggerEventKind kind, TriggerPair pair) => m_events.Add((kind, pair));
 
+    /// <summary>To each component of the receiver that takes this event and is enabled (one waiting for its Start gets it first).</summary>
     private static void Send(TriggerEventKind kind, GameObject receiver, Collider other)
     {
-        if (receiver.m_destroyed) return;
-        var hook = kind == TriggerEventKind.Enter ? ComponentHooks.OnTriggerEnter : ComponentHooks.OnTriggerExit;
+        if (receiver.IsGone) return;
         var components = receiver.Components;
         var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.m_destroyed || !component.HasHook(hook)) continue;
-            if (kind == TriggerEventKind.Enter) component.InvokeTriggerEnter(other);
-            else component.InvokeTriggerExit(other);
-        }
+        for (var i = 0; i < count && i < components.Count; i++) components[i].ReceiveTrigger(kind == TriggerEventKind.Enter, other);
     }
 }

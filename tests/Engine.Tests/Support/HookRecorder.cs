@@ -6,6 +6,7 @@ public class HookRecorder : Behaviour
     public List<string>? Journal;
     public string Label = "";
     public Action<HookRecorder>? OnAwake;
+    public Action<HookRecorder>? OnEnabled;
     public Action<HookRecorder>? OnStart;
     public Action<HookRecorder>? OnUpdate;
 
@@ -15,7 +16,11 @@ public class HookRecorder : Behaviour
         OnAwake?.Invoke(this);
     }
 
-    protected override void OnEnable() => Write("OnEnable");
+    protected override void OnEnable()
+    {
+        Write("OnEnable");
+        OnEnabled?.Invoke(this);
+    }
 
     protected override void Start()
     {

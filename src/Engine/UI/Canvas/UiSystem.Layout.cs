@@ -54,8 +54,8 @@ public sealed partial class UiSystem
         Selectable? selectable = null;
         ModalScope? modal = null;
         ScaleToFit? fit = null;
-        var components = gameObject.m_components;
-        for (var i = 0; i < components.Count; i++)
+        var components = gameObject.ComponentSpan;
+        for (var i = 0; i < components.Length; i++)
         {
             var component = components[i];
             if (!component.Enabled || component.IsDestroyed) continue;

@@ -12,7 +12,7 @@ public sealed partial class EventSystem
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.m_components;
+            var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
                 if (components[i].IsActiveAndEnabled && Handles(components[i], kind)) return t.GameObject;
         }
@@ -24,7 +24,7 @@ public sealed partial class EventSystem
     private void Send(GameObject? target, UiEvent kind)
     {
         if (target is null || target.IsDestroyed) return;
-        var components = target.m_components;
+        var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

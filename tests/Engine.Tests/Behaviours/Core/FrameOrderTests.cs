@@ -109,8 +109,10 @@ public sealed class FrameOrderTests : UiFixture
         Assert.Equal(layouts, Ui.LayoutCount - before);
         var pressedTheElement = change is Change.Nothing or Change.ResizeScreen;
         Assert.Equal(pressedTheElement, ReferenceEquals(Ui.Events.LastPressTarget, element.GameObject));
+        Host.Step(); // a destroyed element goes at the end of the press frame, after it was drawn
+        var settled = Ui.LayoutCount;
         Host.RunFrames(5);
-        Assert.Equal(layouts + 5, Ui.LayoutCount - before);
+        Assert.Equal(5, Ui.LayoutCount - settled);
     }
 
     /// <summary>Writes "name.phase" for its hooks, a pointer down and a routine's step.</summary>
