@@ -1,3 +1,4 @@
+using FreezeDash.Content.Art;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 
@@ -102,12 +103,7 @@ public static class SampleWorld
         view.FieldOfView = 55f;
         view.ClearColor = SkyColor;
 
-        var sun = new GameObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromBytes(255, 246, 230);
-        light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        Sunlight.Add();
         return view;
     }
 }

@@ -15,7 +15,7 @@ namespace FreezeDash.Game.UI;
 /// buying it first when the coins reach. Left and right move along a row, up and down between the rows
 /// and Back; Enter, Space or A press; Escape or B go back.
 /// </summary>
-public sealed class StyleUI : UIWindow
+public sealed class StyleUI : ReturningWindow
 {
     public List<StyleItem> m_items = new();
     public Button? m_back;
@@ -24,33 +24,21 @@ public sealed class StyleUI : UIWindow
     /// <summary>The panel: along the top of a tall screen; on a wide one smaller and at the left, clear of the runner in the middle.</summary>
     public RectTransform? m_panel;
     private int m_layout = -1;
-    private string? m_returnTo;
-    private int m_openedFrame = -1;
-    private int m_closedFrame = -1;
 
-    public bool HoldsKeys => m_actived || m_closedFrame == Time.FrameCount;
+    protected override string WindowName => Consts.UI.StyleUI;
 
     public IReadOnlyList<StyleItem> Items => m_items;
 
     /// <summary>The last line the window said ("Bought Teal!", "120 coins needed"), empty at first.</summary>
     public string Message => m_messageTxt?.Text ?? string.Empty;
 
-    public static bool IsHoldingKeys()
-    {
-        var manager = MainGameUIMgr.Instance;
-        return manager is not null && manager.HasUI(Consts.UI.StyleUI) && manager.GetUI(Consts.UI.StyleUI) is StyleUI { HoldsKeys: true };
-    }
+    public static bool IsHoldingKeys() => IsHoldingKeys(Consts.UI.StyleUI);
 
     /// <summary>Opens the window over <paramref name="returnTo"/>, which hides until it closes, with the worn shirt focused.</summary>
     public static StyleUI? Open(string returnTo)
     {
-        var manager = MainGameUIMgr.Instance;
-        if (manager is null) return null;
-        if (manager.HasUI(returnTo)) manager.CloseUI(returnTo);
-        var window = manager.ShowUI<StyleUI>(Consts.UI.StyleUI);
+        var window = OpenOver<StyleUI>(Consts.UI.StyleUI, returnTo);
         if (window is null) return null;
-        window.m_returnTo = returnTo;
-        window.m_openedFrame = Time.FrameCount;
         StyleShop.CleanOwned();
         GameText.ShowPlain(window.m_messageTxt, string.Empty);
         window.Refresh();
@@ -92,13 +80,7 @@ public sealed class StyleUI : UIWindow
     protected override void Update()
     {
         if (m_actived) FitPanel();
-        // The key that opened the window must not also work inside it.
-        if (!m_actived || Time.FrameCount == m_openedFrame) return;
-        if (MenuKeys.BackPressed())
-        {
-            OnClickBack();
-            return;
-        }
+        if (TakesNoKeys()) return;
 
         var focused = MenuNavigation.FocusedButtonIn(Transform);
         if (focused is null && (MenuNavigation.VerticalStep() != 0 || MenuNavigation.HorizontalStep() != 0))
@@ -116,23 +98,12 @@ public sealed class StyleUI : UIWindow
         else if (MenuNavigation.PressPressed()) focused.Press();
     }
 
-    /// <summary>Closes the window and brings back the one it was opened over, its style button focused.</summary>
-    public void OnClickBack()
+    /// <summary>The start window is back with its progress bar and its style button focused.</summary>
+    protected override void Returned(UIWindow previous)
     {
-        if (!m_actived) return;
-        var manager = MainGameUIMgr.Instance;
-        if (manager is null) return;
-        manager.CloseUI(Consts.UI.StyleUI);
-        m_closedFrame = Time.FrameCount;
-        if (m_returnTo is null || manager.GetUI(m_returnTo) is not { } previous) return;
-        manager.ShowUI<UIWindow>(m_returnTo);
-        if (previous is CommonStartUI start)
-        {
-            start.ShowProgress();
-            MenuNavigation.Focus(start.StyleButton);
-        }
-
-        m_returnTo = null;
+        if (previous is not CommonStartUI start) return;
+        start.ShowProgress();
+        MenuNavigation.Focus(start.StyleButton);
     }
 
     /// <summary>Wide screen scale of the panel: small enough to leave the middle third, where the runner stands, free.</summary>

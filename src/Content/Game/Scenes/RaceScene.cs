@@ -1,3 +1,4 @@
+using FreezeDash.Content.Art;
 using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Content.Game.Figures;
 using FreezeDash.Content.Game.Windows;
@@ -147,12 +148,7 @@ public static partial class RaceScene
         cameraObject.AddComponent<MainCamera>().m_camera = camera;
         cameraObject.AddComponent<CameraFollow>().Target = player;
 
-        var sun = new GameObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromBytes(255, 246, 230);
-        light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        Sunlight.Add();
         return camera;
     }
 }
