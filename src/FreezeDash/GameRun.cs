@@ -1,6 +1,6 @@
 using FreezeDash.Content.Game;
 using FreezeDash.Engine;
-using FreezeDash.Game.Autoplay;
+using FreezeDash.Bots.Autoplay;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Fx;
 using FreezeDash.Game.Race;

@@ -1,6 +1,6 @@
 using FreezeDash.Content.Game;
 using FreezeDash.Content.Samples;
-using FreezeDash.Demo;
+using FreezeDash.Bots.Demo;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Raylib.Audio;
 using FreezeDash.Engine.Raylib.Hosting;
@@ -25,7 +25,7 @@ internal static class WindowRun
         var boot = Task.Run(() => Boot(world, options));
         using var window = new GameWindow(world, ToWindowOptions(options) with { WorldReady = boot });
         AddLayers(window);
-        if (options.Demo is { } demo) window.Layers.Add(new DemoDriver(demo, options.DemoKey));
+        if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
         var ran = window.Run();
         // A window that never opened did not wait: the world must not be disposed under the boot.
         if (!boot.IsCompleted) ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();

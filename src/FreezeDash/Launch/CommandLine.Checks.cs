@@ -1,5 +1,5 @@
 using System.CommandLine;
-using FreezeDash.Demo;
+using FreezeDash.Bots.Demo;
 using FreezeDash.Engine;
 
 namespace FreezeDash.Launch;

@@ -20,7 +20,7 @@ internal sealed record LaunchOptions
     /// <summary>Seconds stepped per frame instead of the clock's frame time.</summary>
     public float? FixedStep { get; init; }
     /// <summary>The moment a demo bot plays to in the window; none lets the player play.</summary>
-    public Demo.DemoMode? Demo { get; init; }
+    public Bots.Demo.DemoMode? Demo { get; init; }
     /// <summary>A key the demo bot taps once at its moment (the screenshot keys, F3); none taps nothing.</summary>
     public Engine.KeyCode DemoKey { get; init; } = Engine.KeyCode.None;
     /// <summary>Settings written into the profile before the game starts.</summary>

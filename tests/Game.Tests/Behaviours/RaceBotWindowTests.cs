@@ -1,5 +1,5 @@
 using FreezeDash.Engine.UI;
-using FreezeDash.Game.Autoplay;
+using FreezeDash.Bots.Autoplay;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Behaviours;

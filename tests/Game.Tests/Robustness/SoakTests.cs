@@ -1,4 +1,4 @@
-using FreezeDash.Game.Autoplay;
+using FreezeDash.Bots.Autoplay;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Robustness;

@@ -2,7 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 public sealed partial class RaceBot
 {

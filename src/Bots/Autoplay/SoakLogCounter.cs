@@ -1,6 +1,6 @@
 using FreezeDash.Engine;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>Counts the error lines and exceptions a soak run logs, keeping the first few to show.</summary>
 internal sealed class SoakLogCounter(IReadOnlyList<string> expected) : ILogSink

@@ -1,4 +1,4 @@
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>How a soak run steps its frames and what it tolerates.</summary>
 public sealed record SoakOptions

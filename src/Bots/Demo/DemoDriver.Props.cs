@@ -1,10 +1,10 @@
 using FreezeDash.Engine;
 using FreezeDash.Game.Race;
 
-namespace FreezeDash.Demo;
+namespace FreezeDash.Bots.Demo;
 
 /// <summary>The bot's way into a hide place.</summary>
-internal sealed partial class DemoDriver
+public sealed partial class DemoDriver
 {
     private const float HideHold = 0.9f;
     /// <summary>How far ahead of the runner the bot lays the hide place: a second's run.</summary>

@@ -2,7 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.Navigation;
 using FreezeDash.Game.Race;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// The human skill: plays each race to win. It stops when it sees the watcher turn and runs again when it

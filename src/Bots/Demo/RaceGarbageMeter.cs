@@ -1,13 +1,13 @@
 using System.Globalization;
 
-namespace FreezeDash.Demo;
+namespace FreezeDash.Bots.Demo;
 
 /// <summary>
 /// Managed bytes of the steady race frames a demo plays: whole frames of the window's thread (input,
 /// update, drawing, the layers) from a second into the race while the watcher counts. A frame in which
 /// the race changes state (the watcher turns, the race ends) is not steady and is left out.
 /// </summary>
-internal sealed class RaceGarbageMeter
+public sealed class RaceGarbageMeter
 {
     private const double SettleSeconds = 1.0;
     private double m_racingSince = -1;

@@ -1,4 +1,4 @@
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// A person's reaction time to the watcher's turn, drawn afresh for every turn: the usual ex-Gaussian shape of

@@ -1,17 +1,19 @@
 using FreezeDash.Engine;
-using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.UI;
 
-namespace FreezeDash.Demo;
+namespace FreezeDash.Bots.Demo;
 
 /// <summary>
-/// A small bot inside the window run: answers the first-launch privacy question, plays to the asked
-/// moment with the pointer (the window reads no mouse while it drives) and then ends the run, so the
-/// last frame shows that moment.
+/// A small bot for the window run: answers the first-launch privacy question, plays to the asked moment
+/// through the input devices as a player would (the pointer, keys, typed letters; the window reads no mouse
+/// while it drives) and then says it is done, so the run can end on a last frame that shows that moment.
+/// Before each frame it only sets the devices, except for the scenario's set-up: a returning player's name,
+/// and for two moments a prop laid in the runner's way.
 /// </summary>
-internal sealed partial class DemoDriver : WindowLayer
+public sealed partial class DemoDriver
 {
     /// <summary>Seconds the bot holds still on its moment before the run ends (tweens settle, effects show).</summary>
     private const float StartHold = 1.2f;
@@ -23,7 +25,6 @@ internal sealed partial class DemoDriver : WindowLayer
     private const int CountShotAt = 2;
     private readonly DemoMode m_mode;
     private readonly KeyCode m_keyAtMoment;
-    private GameWindow? m_window;
     private bool m_keyDown;
     private bool m_tapped;
     private bool m_held;
@@ -39,21 +40,24 @@ internal sealed partial class DemoDriver : WindowLayer
         m_keyAtMoment = keyAtMoment;
     }
 
-    protected override void Open(GameWindow window) => m_window = window;
+    /// <summary>Whether the moment has been shown for its hold: the run may end now.</summary>
+    public bool Done { get; private set; }
 
-    protected override void Close()
-    {
-        if (m_garbage.Frames > 0) Console.WriteLine(m_garbage.Report());
-    }
+    /// <summary>What the steady race frames allocated, when the demo raced; none otherwise.</summary>
+    public string? GarbageReport => m_garbage.Frames > 0 ? m_garbage.Report() : null;
 
-    protected override void BeforeUpdate(World world)
+    /// <summary>Sets the devices for the coming frame from what the last frame left on screen.</summary>
+    public void BeforeFrame(World world)
     {
         var input = world.Input;
         var centre = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
         if (GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is { } popup)
         {
-            // The first launch asks before anything else: general ads only.
-            popup.OnClickNPA();
+            // The first launch asks before anything else. The bot lets the splash play out (a press would skip it)
+            // and the race fade in, then clicks the dialog's main answer, general ads only.
+            if (MainGameMgr.Instance is not null && LoadingTransitionMgr.Instance is { IsCovering: false }
+                && popup.GetComponent<ModalScope>()?.MainSelectable is { } answer) Click(input, answer);
+
             return;
         }
 
@@ -118,7 +122,7 @@ internal sealed partial class DemoDriver : WindowLayer
                 break;
             case DemoMode.Rank:
                 Steer(input, centre, manager.State == GameState.Play && counting);
-                MarkMoment(world, PressNextToRanking(manager));
+                MarkMoment(world, PressNextToRanking(input, manager));
                 break;
             case DemoMode.Progress:
                 Steer(input, centre, manager.State == GameState.Play && counting);
@@ -215,6 +219,23 @@ internal sealed partial class DemoDriver : WindowLayer
             DemoMode.Drag => CountHold,
             _ => FinishHold,
         };
-        if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) m_window?.RequestClose();
+        if ((float)world.Time.UnscaledElapsed - m_momentAt >= hold) Done = true;
+    }
+
+    /// <summary>A click as a finger makes one: pressed on the element's middle this frame, let go there on the next; true on the letting go.</summary>
+    private static bool Click(InputState input, Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetRectTransform()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        input.MovePointer(new Vector2(middle.X, middle.Y));
+        if (!input.GetPointer())
+        {
+            input.PressPointer();
+            return false;
+        }
+
+        input.ReleasePointer();
+        return true;
     }
 }

@@ -1,6 +1,6 @@
 using FreezeDash.Game.Race;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>What the ranking of each decided race adds up to over a run: the player's places on a win, the rivals that crossed.</summary>
 internal sealed class RaceTally

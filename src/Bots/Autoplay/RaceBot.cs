@@ -2,7 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// Plays the game the way a person at the keyboard, mouse or gamepad would: before each frame it sets the

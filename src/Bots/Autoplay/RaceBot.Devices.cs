@@ -1,6 +1,6 @@
 using FreezeDash.Engine;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 public sealed partial class RaceBot
 {

@@ -2,7 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 public sealed partial class RaceBot
 {

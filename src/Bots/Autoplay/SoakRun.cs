@@ -4,7 +4,7 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using OXA;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// Plays races back to back with a <see cref="RaceBot"/> on a booted world, every frame a random frame

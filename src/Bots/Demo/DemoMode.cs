@@ -1,7 +1,7 @@
-namespace FreezeDash.Demo;
+namespace FreezeDash.Bots.Demo;
 
 /// <summary>Which moment of the game the demo bot plays to before it ends the run.</summary>
-internal enum DemoMode
+public enum DemoMode
 {
     /// <summary>The start window with its tutorial, nobody tapping.</summary>
     Start,

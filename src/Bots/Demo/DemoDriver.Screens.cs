@@ -4,10 +4,10 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.UI;
 
-namespace FreezeDash.Demo;
+namespace FreezeDash.Bots.Demo;
 
 /// <summary>The bot's ways to the name entry, the ranking, the progress bar and a score popup.</summary>
-internal sealed partial class DemoDriver
+public sealed partial class DemoDriver
 {
     private const float NameHold = 0.6f;
     private const float ProgressHold = 0.1f;
@@ -17,7 +17,6 @@ internal sealed partial class DemoDriver
     private const string TypedName = "Ada";
     /// <summary>Where the drag shot's press lands, from the screen's middle: off centre, so the joystick is seen to follow it.</summary>
     private static readonly Vector2 DragFrom = new(-60f, -40f);
-    private int m_styleClicks;
     private int m_typed;
     private bool m_armed;
 
@@ -31,26 +30,20 @@ internal sealed partial class DemoDriver
     }
 
     /// <summary>Clicks the start window's Style button with the pointer (a press, then a release); true once the style window is up.</summary>
-    private bool ClickStyle(InputState input)
+    private static bool ClickStyle(InputState input)
     {
         if (StyleUI.IsHoldingKeys()) return true;
-        if (MainGameUIMgr.Instance?.GetUI(Consts.UI.CommonStartUI) is not CommonStartUI { StyleButton: { } button }) return false;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.GetRectTransform()!.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
-        input.MovePointer(new Vector2(middle.X, middle.Y));
-        if (m_styleClicks++ % 2 == 0) input.PressPointer();
-        else input.ReleasePointer();
+        if (MainGameUIMgr.Instance?.GetUI(Consts.UI.CommonStartUI) is CommonStartUI { StyleButton: { } button }) Click(input, button);
         return false;
     }
 
-    /// <summary>Once the finish window's button shows after a win, presses it; true once the ranking is up.</summary>
-    private static bool PressNextToRanking(MainGameMgr manager)
+    /// <summary>Once the finish window's button shows after a win, clicks it; true once the ranking is up.</summary>
+    private static bool PressNextToRanking(InputState input, MainGameMgr manager)
     {
         if (manager.State != GameState.Finish) return false;
         var ranking = GameObject.FindFirstObjectByType<RankingFlow>();
         if (ranking?.Screen is { GameObject.ActiveSelf: true }) return true;
-        if (MainGameUIMgr.Instance?.GetUI(Consts.UI.FinishUI) is FinishUI { m_clickContinue.GameObject.ActiveSelf: true } finish) finish.OnClickNext();
+        if (MainGameUIMgr.Instance?.GetUI(Consts.UI.FinishUI) is FinishUI { m_clickContinue: { GameObject.ActiveSelf: true } next }) Click(input, next);
         return false;
     }
 

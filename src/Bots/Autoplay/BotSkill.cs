@@ -1,4 +1,4 @@
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>How the autoplay bot plays a race.</summary>
 public enum BotSkill

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>What a soak run saw, from its first race to its last.</summary>
 public sealed record SoakSummary

@@ -1,9 +1,10 @@
 using FreezeDash.Engine;
+using FreezeDash.Game.Level;
 using OXA;
 using OXA.Event;
 using OXA.Pool;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// What a run holds at one moment: objects in the loaded and the persistent scene (children included);
@@ -35,7 +36,7 @@ public readonly record struct GameCensus(int ObjectsAlive, int Services, int Lis
                 pooled++;
                 if (!pooledObject.ActiveSelf) continue;
                 inUse++;
-                if (pooledObject.GetComponentInParent<Level.MapPattern>() is not null) onCourse++;
+                if (pooledObject.GetComponentInParent<MapPattern>() is not null) onCourse++;
                 if (pooledObject.IsPersistent) services -= CountBelow(pooledObject.Transform, true);
             }
         }

@@ -1,7 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 
-namespace FreezeDash.Game.Autoplay;
+namespace FreezeDash.Bots.Autoplay;
 
 /// <summary>
 /// Finds the button a player would press on whatever window is shown: an interactable button of a
