@@ -25,15 +25,15 @@ public sealed partial class World
     {
         scene ??= ActiveScene;
         gameObject.PlaceIn(scene);
-        scene.m_roots.Add(gameObject.Transform);
+        scene.Roots.Add(gameObject.Transform);
     }
 
     internal void RemoveRoot(GameObject gameObject)
     {
-        gameObject.RootScene?.m_roots.Remove(gameObject.Transform);
+        gameObject.RootScene?.Roots.Remove(gameObject.Transform);
     }
 
-    internal List<Transform> RootTransformsOf(GameObject gameObject) => (gameObject.RootScene ?? ActiveScene).m_roots;
+    internal List<Transform> RootTransformsOf(GameObject gameObject) => (gameObject.RootScene ?? ActiveScene).Roots;
 
     internal void MakePersistent(GameObject gameObject)
     {
@@ -81,7 +81,7 @@ public sealed partial class World
 
     internal void UnloadActiveScene()
     {
-        var roots = ActiveScene.m_roots;
+        var roots = ActiveScene.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) DestroyNow(roots[i].GameObject);
         Delays.DropDestroyedOwners();
@@ -127,7 +127,7 @@ public sealed partial class World
 
     private static T? FindIn<T>(Scene scene, bool includeInactive) where T : class
     {
-        foreach (var root in scene.m_roots)
+        foreach (var root in scene.Roots)
         {
             var found = includeInactive || root.GameObject.ActiveSelf
                 ? root.GameObject.GetComponentInChildren<T>(includeInactive)

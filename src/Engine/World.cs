@@ -110,8 +110,8 @@ public sealed partial class World : IDisposable
     {
         foreach (var scene in new[] { ActiveScene, PersistentScene, TemplateScene })
         {
-            for (var i = scene.m_roots.Count - 1; i >= 0; i--)
-                if (i < scene.m_roots.Count) DestroyNow(scene.m_roots[i].GameObject);
+            for (var i = scene.Roots.Count - 1; i >= 0; i--)
+                if (i < scene.Roots.Count) DestroyNow(scene.Roots[i].GameObject);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class NavMeshAgent : Component, ISlotted
     [NonSerialized] private bool m_planPending;
     [NonSerialized] private bool m_warnedNoSurface;
     [NonSerialized] private bool m_warnedOffSurface;
-    [NonSerialized] internal int m_slot = -1;
+    [NonSerialized] private int m_slot = -1;
 
     int ISlotted.Slot
     {

@@ -15,7 +15,7 @@ public enum NavMeshArea
 public sealed class NavMeshModifier : Component, ISlotted
 {
     [NonSerialized] private readonly List<Collider> m_colliders = new();
-    [NonSerialized] internal int m_slot = -1;
+    [NonSerialized] private int m_slot = -1;
 
     int ISlotted.Slot
     {

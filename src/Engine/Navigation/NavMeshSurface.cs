@@ -13,7 +13,7 @@ public sealed class NavMeshSurface : Component, ISlotted
     [NonSerialized] private PendingBuild? m_pending;
     [NonSerialized] private int m_requested;
     [NonSerialized] private int m_applied;
-    [NonSerialized] internal int m_slot = -1;
+    [NonSerialized] private int m_slot = -1;
 
     int ISlotted.Slot
     {

@@ -3,13 +3,16 @@ namespace FreezeDash.Engine;
 /// <summary>A set of root objects. The world holds the loaded scene, the persistent one and the templates.</summary>
 public sealed class Scene
 {
-    internal readonly List<Transform> m_roots = new();
+    private readonly List<Transform> m_roots = new();
 
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
 
     public int RootCount => m_roots.Count;
+
+    /// <summary>The root transforms in order; transforms reorder it as their sibling list.</summary>
+    internal List<Transform> Roots => m_roots;
 
     /// <summary>Copies the live root objects into <paramref name="results"/>, in order.</summary>
     public void GetRootObjects(List<GameObject> results)

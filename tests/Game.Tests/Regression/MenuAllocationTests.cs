@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Regression;
 
 /// <summary>A window waiting for the player (focus frame on, a caption up) allocates nothing frame after frame.</summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class MenuAllocationTests : MenuFixture
 {
     public static TheoryData<string> Screens => new() { "start", "pause", "settings", "race with a caption", "pause with a caption", "name entry" };

@@ -13,8 +13,6 @@ namespace FreezeDash.Content.Game.Windows;
 /// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", the race's coins, confetti on a win, and the next button.</summary>
 internal static class FinishWindow
 {
-    private static Sprite? s_win;
-    private static Sprite? s_lose;
 
     public static GameObject Build()
     {
@@ -26,8 +24,9 @@ internal static class FinishWindow
         window.m_mainWinInitTrans = WindowElements.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
         var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
-        window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
-        window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
+        var backgrounds = window.GameObject.World.Store.Get<Backgrounds>();
+        window.m_winBg = backgrounds.Win;
+        window.m_loseBg = backgrounds.Lose;
         window.m_mainWinTxt = WindowElements.Words("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
             TextIds.FinishWin, 150f, Color.White, outline: true);
         window.m_placeTxt = WindowElements.Words("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
@@ -39,7 +38,7 @@ internal static class FinishWindow
         var coins = WindowElements.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
         window.m_coinGroup = coins.AddComponent<CanvasGroup>();
         var coin = WindowElements.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
-        coin.Sprite = StyleIcons.Coin();
+        coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
             Color.White, outline: true);
@@ -113,5 +112,12 @@ internal static class FinishWindow
 
         canvas.FillRect(0, 8, 8, size - 16, bottom).FillRect(size - 8, 8, 8, size - 16, bottom);
         return new Sprite(name, size, size, canvas.Pixels);
+    }
+
+    /// <summary>The two panel pictures, painted once per world.</summary>
+    private sealed class Backgrounds
+    {
+        public readonly Sprite Win = Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
+        public readonly Sprite Lose = Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
     }
 }

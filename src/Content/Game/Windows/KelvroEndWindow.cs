@@ -22,9 +22,6 @@ internal static class KelvroEndWindow
     private const float ButtonMargin = 50f;
     private const float Chrome = TitleBand + ButtonMargin + ButtonHeight + ButtonMargin;
 
-    // Made once per process: a rounded picture for each number of rows.
-    private static List<Sprite?>? s_panels;
-
     public static GameObject Build()
     {
         var screen = WindowElements.Window<KelvroEndUI>("KelvroEndUI");
@@ -34,7 +31,7 @@ internal static class KelvroEndWindow
         var middle = new Vector2(0.5f, 0.5f);
         var fullHeight = KelvroEndUI.PanelHeight(KelvroEndUI.RowCount, RowHeight, Chrome);
         var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", screen.Transform, middle, Vector2.Zero, new Vector2(PanelWidth, fullHeight), Color.FromBytes(70, 120, 210)));
-        screen.m_panelSprites = s_panels ??= PanelSprites();
+        screen.m_panelSprites = screen.GameObject.World.Store.Get<Panels>().Sprites;
         panel.Sprite = screen.m_panelSprites[KelvroEndUI.RowCount];
         screen.m_panel = panel;
         screen.m_panelChrome = Chrome;
@@ -95,5 +92,11 @@ internal static class KelvroEndWindow
         unit.m_caughtTxt = caught;
         row.SetActive(false);
         return unit;
+    }
+
+    /// <summary>A rounded picture for each number of rows, made once per world.</summary>
+    private sealed class Panels
+    {
+        public readonly List<Sprite?> Sprites = PanelSprites();
     }
 }

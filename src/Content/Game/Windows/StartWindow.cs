@@ -36,7 +36,7 @@ internal static class StartWindow
         var joyStick = WindowElements.Stretch("JoyStick", window.Transform);
         window.m_joyStickRoot = joyStick;
         var ring = WindowElements.Image("Ring", joyStick.Transform, centre, Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0.35f));
-        ring.Sprite = Ring();
+        ring.Sprite = Ring(ring);
         ring.RaycastTarget = false;
         for (var i = 0; i < Waypoints; i++)
         {
@@ -46,7 +46,7 @@ internal static class StartWindow
         }
 
         var hand = WindowElements.Image("Hand", joyStick.Transform, centre, new Vector2(110f, 0f), new Vector2(140f, 140f), Color.White);
-        hand.Sprite = Hand();
+        hand.Sprite = Hand(hand);
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
         Hint(joyStick.Transform, centre, TextIds.StartDrag, lead: TextIds.StartTap);
@@ -82,7 +82,7 @@ internal static class StartWindow
         window.m_levelTxt.ShrinkToFit = true;
         window.m_levelTxt.Alignment = TextAnchor.MiddleLeft;
         var coin = WindowElements.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
-        coin.Sprite = StyleIcons.Coin();
+        coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
             Color.FromBytes(255, 226, 110), outline: true);
@@ -118,7 +118,7 @@ internal static class StartWindow
         window.m_slidefingerInitPos = WindowElements.At("SlideStart", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(4f, 4f)).Transform;
         window.m_slidefingerTarget = WindowElements.At("SlideEnd", root.Transform, centre, new Vector2(200f, 0f), new Vector2(4f, 4f)).Transform;
         var finger = WindowElements.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
-        finger.Sprite = Hand();
+        finger.Sprite = Hand(finger);
         window.m_slidefinger = finger.Transform;
         Hint(root.Transform, centre, TextIds.StartSlide);
     }
@@ -127,7 +127,8 @@ internal static class StartWindow
     {
         var root = WindowElements.Stretch("Tap", window.Transform);
         window.m_tapRoot = root;
-        WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
+        var hand = WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White);
+        hand.Sprite = Hand(hand);
         Hint(root.Transform, centre, TextIds.StartTap);
     }
 
@@ -144,17 +145,14 @@ internal static class StartWindow
         var handRoot = WindowElements.At("HandRoot", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f));
         window.m_dragAndReleaseHandRoot = handRoot.Transform;
         var hand = WindowElements.Image("Hand", handRoot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), Color.White);
-        hand.Sprite = Hand();
+        hand.Sprite = Hand(hand);
         window.m_dragAndReleaseHandImg = hand;
     }
 
-    private static Sprite? s_hand;
-    private static Sprite? s_ring;
-
     /// <summary>A fingertip: a round pad with a darker nail mark.</summary>
-    private static Sprite Hand() => s_hand ??= MakeHand();
+    private static Sprite Hand(Component on) => on.GameObject.World.Store.Get<Pictures>().Hand;
 
-    private static Sprite Ring() => s_ring ??= new Sprite("JoystickRing", 128, 128, new PixelCanvas(128, 128).FillRing(64, 64, 62, 52, Color.White).Pixels);
+    private static Sprite Ring(Component on) => on.GameObject.World.Store.Get<Pictures>().Ring;
 
     private static Sprite MakeHand()
     {
@@ -163,5 +161,12 @@ internal static class StartWindow
             .FillCircle(64, 64, 52, Color.FromBytes(255, 224, 190))
             .FillCircle(64, 78, 18, Color.FromBytes(255, 200, 200));
         return new Sprite("Hand", 128, 128, canvas.Pixels);
+    }
+
+    /// <summary>The window's pictures, painted once per world.</summary>
+    private sealed class Pictures
+    {
+        public readonly Sprite Hand = MakeHand();
+        public readonly Sprite Ring = new("JoystickRing", 128, 128, new PixelCanvas(128, 128).FillRing(64, 64, 62, 52, Color.White).Pixels);
     }
 }

@@ -34,7 +34,7 @@ internal static class StyleWindow
         var title = WindowElements.Words("Title", panel.Transform, new Vector2(0f, 1f), new Vector2(220f, -70f), new Vector2(360f, 110f), TextIds.Style, 80f, s_ink);
         title.Alignment = TextAnchor.MiddleLeft;
         var coin = WindowElements.Image("CoinIcon", panel.Transform, new Vector2(1f, 1f), new Vector2(-290f, -70f), new Vector2(70f, 70f), Color.White);
-        coin.Sprite = StyleIcons.Coin();
+        coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("Coins", panel.Transform, new Vector2(1f, 1f), new Vector2(-140f, -70f), new Vector2(220f, 90f), "0", 56f, s_ink);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
@@ -72,7 +72,7 @@ internal static class StyleWindow
             button.Clicked += item.OnClick;
             var icon = WindowElements.Image("Icon", button.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(112f, 112f),
                 style.Slot == StyleSlot.Shirt ? style.Color : Color.White);
-            icon.Sprite = style.Slot == StyleSlot.Shirt ? StyleIcons.Shirt() : StyleIcons.Hat(style);
+            icon.Sprite = style.Slot == StyleSlot.Shirt ? StyleIcons.Shirt(icon.GameObject.World) : StyleIcons.Hat(icon.GameObject.World, style);
             icon.RaycastTarget = false;
             // Not yet bought: the picture greys out, though not wholly, so a shirt still hints at its colour.
             icon.GameObject.AddComponent<GrayscaleEffect>().Strength = LockedGray;

@@ -22,8 +22,7 @@ public enum RenderMode
 public sealed class Canvas : Component
 {
     private float m_planeDistance = 100f;
-    internal readonly List<UiDrawItem> m_drawItems = new();
-    internal int m_registrationOrder;
+    private readonly List<UiDrawItem> m_drawItems = new();
 
     private RenderMode m_renderMode = RenderMode.ScreenSpaceOverlay;
     private int m_sortOrder;
@@ -82,6 +81,12 @@ public sealed class Canvas : Component
 
     /// <summary>What this canvas draws this frame, back to front; filled by the layout pass.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => m_drawItems;
+
+    /// <summary>The draw list the UI system fills at each layout.</summary>
+    internal List<UiDrawItem> DrawList => m_drawItems;
+
+    /// <summary>When the UI system first saw this canvas: breaks ties in drawing order.</summary>
+    internal int RegistrationOrder { get; set; }
 
     /// <summary>Whether this canvas is laid out on its own (no enabled canvas above it).</summary>
     public bool IsRootCanvas

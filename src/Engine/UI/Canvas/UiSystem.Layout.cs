@@ -20,7 +20,7 @@ public sealed partial class UiSystem
 
     private void LayOut(Canvas canvas)
     {
-        canvas.m_drawItems.Clear();
+        canvas.DrawList.Clear();
         if (canvas.RectTransform is not { } root) return;
         if (canvas.RenderMode != RenderMode.WorldSpace && root.Parent is not null)
             Log.WarningOnce($"[Canvas] - screen-space canvas \"{canvas.Name}\" should be a root object; its parent is ignored");
@@ -89,9 +89,9 @@ public sealed partial class UiSystem
 
         if (selectable is not null)
         {
-            selectable.m_groupsAllowInteraction = inherited.Interactable;
+            selectable.GroupsAllowInteraction = inherited.Interactable;
             selectable.ApplyTint();
-            if (selectable.IsInteractable() && selectable.Navigable && IsShown(node, inherited)) Events.m_navigation.Add(selectable);
+            if (selectable.IsInteractable() && selectable.Navigable && IsShown(node, inherited)) Events.AddToFocusOrder(selectable);
         }
 
         if ((graphic is not null || mask is not null) && TryScreenRect(node, out var screenRect))
@@ -119,7 +119,7 @@ public sealed partial class UiSystem
         var pixelScale = rect.Height > 0f ? screenRect.Height / rect.Height : rect.Width > 0f ? screenRect.Width / rect.Width : m_canvas!.ScaleFactor;
         var color = graphic.Color * graphic.Tint;
         color = color.WithAlpha(color.A * inherited.Alpha);
-        m_canvas!.m_drawItems.Add(new UiDrawItem(graphic, screenRect, inherited.IsClipped, inherited.Clip, color, inherited.Alpha,
+        m_canvas!.DrawList.Add(new UiDrawItem(graphic, screenRect, inherited.IsClipped, inherited.Clip, color, inherited.Alpha,
             pixelScale, inherited.BlocksRaycasts, inherited.Interactable, shadow, outline, grayscale));
     }
 

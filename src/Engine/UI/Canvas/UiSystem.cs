@@ -58,7 +58,7 @@ public sealed partial class UiSystem : EngineSystem
     public void RefreshLayout()
     {
         SortCanvases();
-        Events.m_navigation.Clear();
+        Events.ClearFocusOrder();
         m_topModal = null;
         for (var i = 0; i < m_sorted.Count; i++) LayOut(m_sorted[i]);
         Events.KeepFocusIn(m_topModal);
@@ -89,7 +89,7 @@ public sealed partial class UiSystem : EngineSystem
     internal void AddCanvas(Canvas canvas)
     {
         if (m_canvases.Contains(canvas)) return;
-        canvas.m_registrationOrder = m_nextRegistration++;
+        canvas.RegistrationOrder = m_nextRegistration++;
         m_canvases.Add(canvas);
         m_orderChanged = true;
     }
@@ -119,7 +119,7 @@ public sealed partial class UiSystem : EngineSystem
             var canvas = m_canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
-                canvas.m_drawItems.Clear();
+                canvas.DrawList.Clear();
                 continue;
             }
 
@@ -135,7 +135,7 @@ public sealed partial class UiSystem : EngineSystem
         var group = Group(a.RenderMode).CompareTo(Group(b.RenderMode));
         if (group != 0) return group;
         var order = a.SortOrder.CompareTo(b.SortOrder);
-        return order != 0 ? order : a.m_registrationOrder.CompareTo(b.m_registrationOrder);
+        return order != 0 ? order : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
     }
 
     private static int Group(RenderMode mode) => mode switch

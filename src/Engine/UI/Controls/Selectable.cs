@@ -7,7 +7,7 @@ namespace FreezeDash.Engine.UI;
 public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     ISelectHandler, IDeselectHandler
 {
-    internal bool m_groupsAllowInteraction = true;
+    private bool m_groupsAllowInteraction = true;
     private bool m_interactable = true;
     private bool m_navigable = true;
     private bool m_hovered;
@@ -39,6 +39,13 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     public bool IsHovered => m_hovered;
 
     /// <summary>Interactable itself and not switched off by a canvas group above (as of the last layout).</summary>
+    /// <summary>Whether the canvas groups above let it take input, as the last layout found.</summary>
+    internal bool GroupsAllowInteraction
+    {
+        get => m_groupsAllowInteraction;
+        set => m_groupsAllowInteraction = value;
+    }
+
     public bool IsInteractable() => Interactable && m_groupsAllowInteraction;
 
     /// <summary>Gives this keyboard focus.</summary>

@@ -15,7 +15,7 @@ public sealed partial class EventSystem
     private readonly UiSystem m_ui;
     private readonly PointerEventData m_pointer;
     private readonly BaseEventData m_baseData;
-    internal readonly List<Selectable> m_navigation = new();
+    private readonly List<Selectable> m_navigation = new();
     private GameObject? m_selected;
     private GameObject? m_hovered;
     private GameObject? m_pressTarget;
@@ -63,7 +63,7 @@ public sealed partial class EventSystem
         {
             var canvas = canvases[c];
             if (!canvas.ReceivesEvents) continue;
-            var items = canvas.m_drawItems;
+            var items = canvas.DrawList;
             for (var i = items.Count - 1; i >= 0; i--)
             {
                 var item = items[i];
@@ -97,7 +97,7 @@ public sealed partial class EventSystem
         {
             var canvas = canvases[c];
             if (!canvas.ReceivesEvents) continue;
-            var items = canvas.m_drawItems;
+            var items = canvas.DrawList;
             for (var i = items.Count - 1; i >= 0; i--)
                 if (IsHit(items[i], screenPoint)) results.Add(new UiRaycastHit(items[i].Graphic, canvas, items[i].ScreenRect));
         }
@@ -143,6 +143,10 @@ public sealed partial class EventSystem
         SetSelected(m_navigation[next].GameObject);
         return true;
     }
+
+    internal void ClearFocusOrder() => m_navigation.Clear();
+
+    internal void AddToFocusOrder(Selectable selectable) => m_navigation.Add(selectable);
 
     private static bool IsHit(in UiDrawItem item, Vector2 point) =>
         item.Graphic.RaycastTarget && item.BlocksRaycasts && item.Contains(point) && item.Graphic.IsAlive;
