@@ -75,6 +75,7 @@ internal static class WindowRun
 
     public static WindowOptions ToWindowOptions(LaunchOptions options, bool recordTimings = false) => new()
     {
+        Title = "Freeze Dash",
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,
