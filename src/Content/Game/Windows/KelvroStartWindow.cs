@@ -1,4 +1,3 @@
-using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Text;
