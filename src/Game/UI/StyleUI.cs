@@ -80,8 +80,7 @@ public sealed class StyleUI : ReturningWindow
     protected override void Update()
     {
         if (m_actived) FitPanel();
-        if (TakesNoKeys()) return;
-
+        if (TakesNoKeys() || IsSliding) return;
         var focused = MenuNavigation.FocusedButtonIn(Transform);
         if (focused is null && (MenuNavigation.VerticalStep() != 0 || MenuNavigation.HorizontalStep() != 0))
         {
@@ -106,6 +105,13 @@ public sealed class StyleUI : ReturningWindow
         MenuNavigation.Focus(start.StyleButton);
     }
 
+    // Laid out for the screen first, so the panel slides to where it will rest.
+    public override void Show()
+    {
+        FitPanel();
+        base.Show();
+    }
+
     /// <summary>Wide screen scale of the panel: small enough to leave the middle third, where the runner stands, free.</summary>
     public const float WideScale = 0.8f;
 
@@ -128,6 +134,8 @@ public sealed class StyleUI : ReturningWindow
             m_panel.AnchoredPosition = new Vector2(0f, -size.Y * 0.5f - 24f);
             m_panel.LocalScale = Vector3.One;
         }
+
+        SetSlideRest(m_panel.AnchoredPosition);
     }
 
     // Rows: 0 the shirts, 1 the hats, 2 Back.

@@ -38,6 +38,7 @@ internal static class SettingsWindow
         window.m_back = WindowElements.TextButton("Back", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(480f, 120f),
             Color.FromBytes(60, 190, 90), TextIds.Back, 60f);
         window.m_back.Clicked += window.OnClickBack;
+        window.m_slideIn = panel.GetRectTransform();
         WindowElements.Modal(window.GameObject, window.m_rows.Count > 0 ? window.m_rows[0].FirstButton : window.m_back, panel);
         return window.GameObject;
     }

@@ -49,6 +49,7 @@ internal static class StyleWindow
             Color.FromBytes(60, 190, 90), TextIds.Back, 56f);
         window.m_back.Clicked += window.OnClickBack;
         // The keys stay on the cards and Back while it is up (it opens on the worn shirt).
+        window.m_slideIn = panel.GetRectTransform();
         WindowElements.Modal(window.GameObject, window.m_back, panel);
         return window.GameObject;
     }
