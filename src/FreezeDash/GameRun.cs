@@ -61,7 +61,7 @@ internal static class GameRun
 
         var state = MainGameMgr.Instance?.State.ToString() ?? "none";
         var watcher = Detector.Instance;
-        var runners = MainGameMgr.Instance is null ? 0 : CountRunning();
+        var runners = MainGameMgr.Instance is null ? 0 : CountRunning(world);
         Log.Info($"Ran {host.FramesRun} frames ({world.Time.Elapsed:0.00} s); scene \"{world.ActiveScene.Name}\"; race state {state}; " +
                  $"watcher {(watcher is null ? "missing" : watcher.State.ToString())}; computer runners still on the course: {runners}.");
         return 0;
@@ -112,11 +112,11 @@ internal static class GameRun
         }
     }
 
-    private static int CountRunning()
+    private static int CountRunning(World world)
     {
         var count = 0;
         var roots = new List<GameObject>();
-        World.Current.ActiveScene.GetRootObjects(roots);
+        world.ActiveScene.GetRootObjects(roots);
         foreach (var root in roots)
             if (root.ActiveSelf && root.GetComponent<AiController>() is not null) count++;
         return count;

@@ -47,7 +47,7 @@ public sealed partial class RaceBot
         Stick,
     }
 
-    private void BeginRace()
+    private void BeginRace(World world)
     {
         m_loseAtFreeze = Chance(LoseChance) ? m_random.Next(0, 3) : -1;
         m_freezesSeen = 0;
@@ -63,7 +63,7 @@ public sealed partial class RaceBot
         m_hidePlaces.Clear();
         m_rivals.Clear();
         var roots = new List<GameObject>();
-        World.Current.ActiveScene.GetRootObjects(roots);
+        world.ActiveScene.GetRootObjects(roots);
         foreach (var root in roots)
         {
             root.GetComponentsInChildren(m_weapons);

@@ -56,7 +56,7 @@ public sealed partial class RaceBot
         }
 
         var racing = manager is { State: GameState.Play, IsPaused: false } && PlayerController.Instance is { IsDied: false, IsAlive: true };
-        if (racing && !m_racing) BeginRace();
+        if (racing && !m_racing) BeginRace(world);
         if (!racing && m_racing) LetGo(input);
         m_racing = racing;
         if (racing)

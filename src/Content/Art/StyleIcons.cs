@@ -4,34 +4,35 @@ using FreezeDash.Game.Rewards;
 
 namespace FreezeDash.Content.Art;
 
-/// <summary>The coin and the style shop's pictures: a shirt to tint and each hat in its own colours.</summary>
+/// <summary>
+/// The coin and the style shop's pictures: a shirt to tint and each hat in its own colours. Each is painted
+/// the first time a world asks for it and kept by that world.
+/// </summary>
 public static class StyleIcons
 {
     public const int Size = 64;
     private static readonly Color s_coinFace = Color.FromBytes(255, 204, 51);
     private static readonly Color s_coinRim = Color.FromBytes(204, 140, 20);
-    private static Sprite? s_coin;
-    private static Sprite? s_shirt;
-    private static readonly Dictionary<HatShape, Sprite> s_hats = new();
 
     /// <summary>A gold coin with a raised rim and a star.</summary>
-    public static Sprite Coin() => s_coin ??= new Sprite("Coin", Size, Size, new PixelCanvas(Size, Size)
+    public static Sprite Coin(World world) => world.Store.Get<Painted>().Coin ??= new Sprite("Coin", Size, Size, new PixelCanvas(Size, Size)
         .FillCircle(32f, 32f, 30f, s_coinRim).FillCircle(32f, 32f, 24f, s_coinFace)
         .FillStar(32f, 32f, 13f, 5.5f, Color.FromBytes(255, 236, 150)).Pixels);
 
     /// <summary>A white T-shirt, tinted by the image that shows it.</summary>
-    public static Sprite Shirt() => s_shirt ??= new Sprite("ShirtIcon", Size, Size, new PixelCanvas(Size, Size)
+    public static Sprite Shirt(World world) => world.Store.Get<Painted>().Shirt ??= new Sprite("ShirtIcon", Size, Size, new PixelCanvas(Size, Size)
         .FillPolygon(Color.White, new(20, 6), new(44, 6), new(44, 40), new(20, 40))
         .FillPolygon(Color.White, new(20, 52), new(44, 52), new(44, 38), new(20, 38))
         .FillPolygon(Color.White, new(20, 52), new(6, 40), new(12, 32), new(20, 38))
         .FillPolygon(Color.White, new(44, 52), new(58, 40), new(52, 32), new(44, 38)).Pixels);
 
     /// <summary>A hat as it would sit on a head seen from the side; none for no hat (a crossed-out circle).</summary>
-    public static Sprite Hat(RunnerStyle style)
+    public static Sprite Hat(World world, RunnerStyle style)
     {
-        if (s_hats.TryGetValue(style.Hat, out var sprite)) return sprite;
+        var hats = world.Store.Get<Painted>().Hats;
+        if (hats.TryGetValue(style.Hat, out var sprite)) return sprite;
         sprite = new Sprite("Hat " + style.Hat, Size, Size, Paint(style.Hat, style.Color).Pixels);
-        s_hats[style.Hat] = sprite;
+        hats[style.Hat] = sprite;
         return sprite;
     }
 
@@ -77,5 +78,12 @@ public static class StyleIcons
         }
 
         return corners;
+    }
+
+    private sealed class Painted
+    {
+        public Sprite? Coin;
+        public Sprite? Shirt;
+        public readonly Dictionary<HatShape, Sprite> Hats = new();
     }
 }

@@ -13,7 +13,7 @@ public static class Sunlight
         var light = sun.AddComponent<Light>();
         light.Color = Color.FromBytes(255, 246, 230);
         light.Intensity = 1f;
-        World.Current.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
+        sun.World.GetSystem<RenderRegistry>().AmbientColor = Color.FromBytes(120, 128, 150);
         return light;
     }
 }

@@ -5,24 +5,21 @@ using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game;
 
-/// <summary>The flag and rank-icon atlases, painted once by code, and the scene object that holds them.</summary>
+/// <summary>The flag and rank-icon atlases, painted by code once per world, and the scene object that holds them.</summary>
 public static class GameAtlases
 {
-    private static SpriteAtlas? s_flags;
-    private static SpriteAtlas? s_ranks;
-
     /// <summary>"flag_{code}" for every painted flag code.</summary>
-    public static SpriteAtlas Flags => s_flags ??= PaintFlags();
+    public static SpriteAtlas Flags(World world) => world.Store.Get<Painted>().Flags;
 
     /// <summary>"rank_1" to "rank_3".</summary>
-    public static SpriteAtlas RankIcons => s_ranks ??= PaintRanks();
+    public static SpriteAtlas RankIcons(World world) => world.Store.Get<Painted>().Ranks;
 
     /// <summary>An "AtlasMgr" object in the scene being built, holding both atlases.</summary>
     public static AtlasMgr CreateHolder()
     {
         var holder = new GameObject("AtlasMgr").AddComponent<AtlasMgr>();
-        holder.FlagAtlas = Flags;
-        holder.RankIconAtlas = RankIcons;
+        holder.FlagAtlas = Flags(holder.GameObject.World);
+        holder.RankIconAtlas = RankIcons(holder.GameObject.World);
         return holder;
     }
 
@@ -45,5 +42,11 @@ public static class GameAtlases
             if (Art.RankIcons.Paint(rank) is { } canvas)
                 atlas.Add(new Sprite("rank_" + rank, canvas.Width, canvas.Height, canvas.Pixels));
         return atlas;
+    }
+
+    private sealed class Painted
+    {
+        public readonly SpriteAtlas Flags = PaintFlags();
+        public readonly SpriteAtlas Ranks = PaintRanks();
     }
 }

@@ -85,7 +85,7 @@ public static class SampleScene
         protected override void Awake()
         {
             GameObject.DontDestroyOnLoad();
-            World.Current.Scenes.Loaded += OnLoaded;
+            GameObject.World.Scenes.Loaded += OnLoaded;
         }
 
         protected override void OnDestroy() => GameObject.World.Scenes.Loaded -= OnLoaded;

@@ -19,7 +19,7 @@ public sealed partial class GameObject
     public GameObject(string name = "GameObject") : this(name, World.Current, null) { }
 
     /// <summary>Makes an empty object under <paramref name="parent"/>, at local position zero.</summary>
-    public GameObject(string name, Transform? parent) : this(name, World.Current, parent) { }
+    public GameObject(string name, Transform? parent) : this(name, parent?.GameObject.World ?? World.Current, parent) { }
 
     internal GameObject(string name, World world, Transform? parent, Func<GameObject, Transform>? makeTransform = null)
     {

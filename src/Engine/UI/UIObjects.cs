@@ -7,7 +7,7 @@ public static class UIObjects
 
     /// <summary>An empty UI element under <paramref name="parent"/> (none: at the root of the active scene).</summary>
     public static GameObject Create(string name, Transform? parent = null) =>
-        new(name, World.Current, parent, s_makeRect);
+        new(name, parent?.GameObject.World ?? World.Current, parent, s_makeRect);
 
     /// <summary>A UI element carrying a fresh <typeparamref name="T"/>; returns that component.</summary>
     public static T Create<T>(string name, Transform? parent = null) where T : Component, new() =>

@@ -8,6 +8,7 @@ namespace OXA;
 /// </summary>
 public static partial class CsvConverter
 {
+    // Process-wide, so worlds on other threads may read and register at once: every use takes its lock.
     private static readonly Dictionary<string, CsvDataInfo> m_csvDatas = new();
 
     /// <summary>Longest table text read: a game's tables are kilobytes; a huge text would stall the caller.</summary>
@@ -35,14 +36,17 @@ public static partial class CsvConverter
             for (var row = 1; row < records.Count; row++) StoreRow(records[row], row, names, table.Datas);
         }
 
-        m_csvDatas[fileName] = table;
+        lock (m_csvDatas) m_csvDatas[fileName] = table;
         return table.Datas;
     }
 
     /// <summary>The type text of a column of a registered table, or the empty text (and an error line).</summary>
     public static string GetCSVHeaderInfo(string fileName, string headerName)
     {
-        if (fileName is null || !m_csvDatas.TryGetValue(fileName, out var table))
+        CsvDataInfo? table = null;
+        if (fileName is not null)
+            lock (m_csvDatas) m_csvDatas.TryGetValue(fileName, out table);
+        if (table is null)
         {
             Log.Error(string.Format("no this file name = {0} can get info", fileName));
             return string.Empty;

@@ -7,8 +7,11 @@ public static class ShuffleUtility
 {
     private static readonly Random rng = new(Environment.TickCount);
 
-    /// <summary>Shuffles with one shared generator; not for use from several threads at once.</summary>
-    public static void Shuffle<T>(IList<T> list) => Shuffle(list, list.Count, new SystemDraw(rng));
+    /// <summary>Shuffles with one shared generator, one caller at a time (a generator drawn from two threads at once breaks).</summary>
+    public static void Shuffle<T>(IList<T> list)
+    {
+        lock (rng) Shuffle(list, list.Count, new SystemDraw(rng));
+    }
 
     /// <summary>Shuffles with the calling thread's own generator.</summary>
     public static void ThreadSafeShuffle<T>(IList<T> list) => Shuffle(list, list.Count, new SystemDraw(ThreadSafeRandom.ThisThreadsRandom));

@@ -12,14 +12,14 @@ public sealed class LoadSceneMgr : Behaviour
         {
             Log.Warning("[LoadSceneMgr] - no LoadingTransitionMgr; loading without a fade");
             finishCb?.Invoke();
-            World.Current.Scenes.LoadScene(sceneName);
+            GameObject.World.Scenes.LoadScene(sceneName);
             return;
         }
 
         transition.PlayEffect(LoadingTransitionMgr.Black, 0.6f, () =>
         {
             finishCb?.Invoke();
-            World.Current.Scenes.LoadScene(sceneName);
+            GameObject.World.Scenes.LoadScene(sceneName);
             LoadingTransitionMgr.Instance?.PlayEffect(LoadingTransitionMgr.Black, 0.6f, null, false);
         }, true);
     }

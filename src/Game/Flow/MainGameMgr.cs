@@ -160,6 +160,6 @@ public sealed partial class MainGameMgr : Behaviour
         var ui = MainGameUIMgr.Instance;
         if (ui is not null && ui.HasUI(Consts.UI.FinishUI)) ui.CloseUI(Consts.UI.FinishUI);
         ResetAll();
-        World.Current.Scenes.LoadScene(Consts.Scene.MainGame);
+        GameObject.World.Scenes.LoadScene(Consts.Scene.MainGame);
     }
 }

@@ -83,7 +83,7 @@ public sealed class NameEntryFlow : Behaviour
         }
 
         if (GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is not null) return;
-        World.Current.GetSystem<UiSystem>().Events.SetSelected(field.GameObject);
+        GameObject.World.GetSystem<UiSystem>().Events.SetSelected(field.GameObject);
         m_focusPending = false;
     }
 
@@ -93,7 +93,7 @@ public sealed class NameEntryFlow : Behaviour
         m_screen?.OnChangeName();
         // Starting with the name as offered stores it, so the next launch is no longer a first one.
         if (!data.HasName) data.Name = data.Name;
-        World.Current.GetSystem<UiSystem>().Events.SetSelected(null);
+        GameObject.World.GetSystem<UiSystem>().Events.SetSelected(null);
         if (MainGameMgr.Instance is not { State: GameState.Init }) return null;
         var start = StartWindow();
         if (start is null)

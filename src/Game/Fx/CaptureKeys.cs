@@ -12,15 +12,15 @@ namespace FreezeDash.Game.Fx;
 /// </summary>
 public static class CaptureKeys
 {
-    public static bool Pressed()
+    public static bool Pressed(World world)
     {
-        if (Input.GetKeyDown(KeyCode.F2)) return true;
-        return Input.GetKeyDown(KeyCode.Space) && SpaceIsFree();
+        if (world.Input.GetKeyDown(KeyCode.F2)) return true;
+        return world.Input.GetKeyDown(KeyCode.Space) && SpaceIsFree(world);
     }
 
-    public static bool SpaceIsFree()
+    public static bool SpaceIsFree(World world)
     {
-        if (HasKeyboardFocus(World.Current)) return false;
+        if (HasKeyboardFocus(world)) return false;
         return MainGameMgr.Instance is not { } game || (game.State == GameState.Play && !game.IsPaused);
     }
 

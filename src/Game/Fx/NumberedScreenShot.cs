@@ -33,7 +33,7 @@ public abstract class NumberedScreenShot : Behaviour
 
     protected override void Update()
     {
-        if (CaptureKeys.Pressed()) ScreenShot();
+        if (CaptureKeys.Pressed(GameObject.World)) ScreenShot();
     }
 
     private IEnumerator Capture()

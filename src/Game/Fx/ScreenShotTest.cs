@@ -32,7 +32,7 @@ public sealed class ScreenShotTest : Behaviour
 
     protected override void Update()
     {
-        if (CaptureKeys.Pressed()) TakeScreenshot(DefaultFileName);
+        if (CaptureKeys.Pressed(GameObject.World)) TakeScreenshot(DefaultFileName);
     }
 
     /// <summary>Renders <see cref="m_mainCamera"/> now at the screen's size and writes it. Returns whether a file was written.</summary>

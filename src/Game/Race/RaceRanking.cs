@@ -129,7 +129,7 @@ public sealed class RaceRanking : Behaviour
         if (m_gathered) return;
         m_gathered = true;
         var roots = new List<GameObject>();
-        World.Current.ActiveScene.GetRootObjects(roots);
+        GameObject.World.ActiveScene.GetRootObjects(roots);
         foreach (var root in roots)
         {
             m_found.Clear();

@@ -86,7 +86,7 @@ public sealed class PlayerNameMgr : Behaviour
         var fresh = deck.Count;
         if (fresh == 0 && ownInList is not null) deck.Add(ownInList);
         if (deck.Count == 0) return names;
-        ShuffleUtility.ShuffleTail(deck, names.Length, World.Current.Random);
+        ShuffleUtility.ShuffleTail(deck, names.Length, GameObject.World.Random);
         // The shuffle settles the deck from its end: those are the names drawn, in the order drawn.
         for (var i = 0; i < names.Length; i++)
             names[i] = i < fresh ? deck[deck.Count - 1 - i] : Numbered(deck[deck.Count - 1 - i % deck.Count], used);

@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Content.Samples;
 using FreezeDash.Content.Tests.Support;
 
 namespace FreezeDash.Content.Tests.Performance;
 
 /// <summary>The window's sample world (UI, name tag, confetti, music, frame-rate window) costs nothing per steady frame.</summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class SampleWorldAllocationTests : WorldFixture
 {
     [Fact]

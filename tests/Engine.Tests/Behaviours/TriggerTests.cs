@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Physics;
 using FreezeDash.Engine.Tests.Support;
 
 namespace FreezeDash.Engine.Tests.Behaviours;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class TriggerTests : WorldFixture
 {
     private (GameObject Runner, TriggerRecorder RunnerLog, BoxCollider Trigger, TriggerRecorder TriggerLog) MakeCourse(bool kinematicBody)

@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using System.Collections;
 using FreezeDash.Engine.Tests.Support;
 
 namespace FreezeDash.Engine.Tests.Performance;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class AllocationTests : WorldFixture
 {
     private sealed class Waiter : Behaviour

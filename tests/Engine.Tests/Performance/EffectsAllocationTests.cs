@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Animation;
 using FreezeDash.Engine.Audio;
 using FreezeDash.Engine.Particles;
@@ -5,6 +6,7 @@ using FreezeDash.Engine.Tests.Support;
 
 namespace FreezeDash.Engine.Tests.Performance;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class EffectsAllocationTests : WorldFixture
 {
     /// <summary>Game code as a runner uses it: strikes now and then, with a sound.</summary>

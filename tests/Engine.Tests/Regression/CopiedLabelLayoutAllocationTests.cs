@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Tests.Support;
 using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Engine.Tests.Regression;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class CopiedLabelLayoutAllocationTests : WorldFixture
 {
     // A copied list used to be made only as large as its items, so a label from a window template, first

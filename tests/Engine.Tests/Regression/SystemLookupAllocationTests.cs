@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Tests.Support;
 using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Engine.Tests.Regression;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class SystemLookupAllocationTests : WorldFixture
 {
     // Looking up a system used to allocate a lambda closure on every call, found or not.

@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.UI;
 using OXA.UI;
 
 namespace FreezeDash.Framework.Tests.Behaviours;
 
 /// <summary>How the canvas helper answers the screen changing: which sizes count, which devices, which children.</summary>
+[Collection(RunsAlone.Name)] // the registry of canvas helpers is process-wide
 public sealed class CanvasHelperScreenChangeTests : Support.UiWorld
 {
     private int m_resolutionEvents;

@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using OXA.UI;
 
 namespace FreezeDash.Framework.Tests.Behaviours;
 
+[Collection(RunsAlone.Name)] // the registry of canvas helpers is process-wide
 public sealed class CanvasHelperTests : Support.UiWorld
 {
     private int m_orientationEvents;

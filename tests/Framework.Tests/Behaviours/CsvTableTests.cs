@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
 
 namespace FreezeDash.Framework.Tests.Behaviours;
 
+[Collection(RunsAlone.Name)] // the registry of CSV tables is process-wide
 public sealed class CsvTableTests : WorldFixture
 {
     private static string Field(Dictionary<string, Dictionary<string, string>> rows, string key, string column) => rows[key][column];

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using CsCheck;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
@@ -5,6 +6,7 @@ using OXA;
 namespace FreezeDash.Framework.Tests.Fuzzing;
 
 /// <summary>Any text either reads as a table or fails with the documented error, and a failure leaves the old table in place.</summary>
+[Collection(RunsAlone.Name)] // the registry of CSV tables is process-wide
 public sealed class CsvReaderFuzzTests : WorldFixture
 {
     private const string FileName = "fuzz-table";

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using System.Globalization;
 using CsCheck;
 using FreezeDash.Framework.Tests.Support;
@@ -6,6 +7,7 @@ using OXA;
 namespace FreezeDash.Framework.Tests.Fuzzing;
 
 /// <summary>Typed tables written as text read back to the same rows, and a row that overflows its header is refused whole.</summary>
+[Collection(RunsAlone.Name)] // the registry of CSV tables is process-wide
 public sealed class CsvTableFuzzTests : WorldFixture
 {
     private const string FileName = "fuzz-typed";

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
 using OXA.Event;
@@ -6,6 +7,7 @@ using OXA.Timer;
 
 namespace FreezeDash.Framework.Tests.Performance;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class AllocationTests : WorldFixture
 {
     private static readonly EventCallback s_quiet = _ => null;

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.UI;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
@@ -6,6 +7,7 @@ using OXA.UI;
 namespace FreezeDash.Framework.Tests.Performance;
 
 /// <summary>Frames in which the music cross-fades, canvases watch the screen or the splash fades allocate nothing.</summary>
+[Collection(RunsAlone.Name)] // the registry of canvas helpers is process-wide
 public sealed class PresentationAllocationTests : AudioWorld
 {
     public PresentationAllocationTests() => CanvasHelper.ResetShared();

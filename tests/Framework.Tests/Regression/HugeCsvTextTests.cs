@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
 
 namespace FreezeDash.Framework.Tests.Regression;
 
 /// <summary>A table text of any size was parsed; one over the bound is refused with a clear error and registers nothing.</summary>
+[Collection(RunsAlone.Name)] // the registry of CSV tables is process-wide
 public sealed class HugeCsvTextTests : WorldFixture
 {
     private static string Table(int chars) => "int/id,string/name\r\n" + new string('x', chars - 20);

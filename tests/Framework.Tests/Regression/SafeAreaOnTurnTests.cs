@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.UI;
 using OXA.UI;
 
 namespace FreezeDash.Framework.Tests.Regression;
 
 /// <summary>The canvas is refitted to the screen only after the frame's updates; the safe area must not use last frame's size.</summary>
+[Collection(RunsAlone.Name)] // the registry of canvas helpers is process-wide
 public sealed class SafeAreaOnTurnTests : Support.UiWorld
 {
     public SafeAreaOnTurnTests() => CanvasHelper.ResetShared();

@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Framework.Tests.Support;
 using OXA;
 
 namespace FreezeDash.Framework.Tests.Robustness;
 
+[Collection(RunsAlone.Name)] // the registry of CSV tables is process-wide
 public sealed class CsvRobustnessTests : WorldFixture
 {
     [Theory]

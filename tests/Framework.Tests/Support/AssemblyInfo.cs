@@ -1,2 +1,10 @@
-// Every test drives the one current world, the framework's singletons and the process-wide log, so none may run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using FreezeDash.Testing;
+
+// Each test has a world of its own, current only on its own thread, with its own log, so test classes
+// run side by side; the few that cannot (see RunsAlone) share the collection below.
+namespace FreezeDash.Framework.Tests.Support;
+
+[CollectionDefinition(RunsAlone.Name, DisableParallelization = true)]
+public sealed class RunsAloneCollection
+{
+}

@@ -51,7 +51,7 @@ public sealed class RunnerNameTests : NamesFixture
         for (var i = 0; i < 400; i++) seen.Add(Names.PickRandomFlag()!.Name);
 
         Assert.Equal(Flags.Codes.Select(code => "flag_" + code).Order(), seen.Order());
-        var jpn = GameAtlases.Flags.GetSprite("flag_jpn")!;
+        var jpn = GameAtlases.Flags(World).GetSprite("flag_jpn")!;
         Assert.Equal(new Vector2(Flags.Width, Flags.Height), jpn.Size);
         Assert.Equal(0, Logs.Count(LogLevel.Warning));
     }

@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Content.Game.Scenes;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Regression;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class CourseAllocationTests : CourseFixture
 {
     [Fact]

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Tests.Support;
 using OXA;
 using OXA.Audio;
@@ -5,6 +6,7 @@ using OXA.Audio;
 namespace FreezeDash.Game.Tests.Regression;
 
 /// <summary>The count ticks every second of a race: playing an effect again, once its source is back, allocates nothing.</summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class EffectPlayAllocationTests : RaceFixture
 {
     [Fact]

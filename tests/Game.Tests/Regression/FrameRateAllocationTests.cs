@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Fx;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Regression;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class FrameRateAllocationTests : RaceFixture
 {
     public FrameRateAllocationTests() => FrameRateToggle.Show(World, true);

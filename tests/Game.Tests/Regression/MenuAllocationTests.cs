@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;
 
 namespace FreezeDash.Game.Tests.Regression;
 
 /// <summary>A window waiting for the player (focus frame on, a caption up) allocates nothing frame after frame.</summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class MenuAllocationTests : MenuFixture
 {
     public static TheoryData<string> Screens => new() { "start", "pause", "settings", "race with a caption", "pause with a caption", "name entry" };
@@ -36,7 +38,7 @@ public sealed class MenuAllocationTests : MenuFixture
 
         // Long enough for the first count ticks' one-off sources and timers to exist.
         Host.RunFrames(200);
-        if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show("[whistle]");
+        if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show(FreezeDash.Game.Text.TextIds.CaptionWhistle);
         Host.RunFrames(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) World.Step(1f / 60f);

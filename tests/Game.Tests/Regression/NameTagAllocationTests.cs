@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Tests.Support;
 using FreezeDash.Game.UI;
@@ -5,6 +6,7 @@ using FreezeDash.Game.UI;
 namespace FreezeDash.Game.Tests.Regression;
 
 /// <summary>Twenty runners, each with a name tag turning to the camera and sorting by depth, and the progress bar moving.</summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class NameTagAllocationTests : RaceFixture
 {
     public NameTagAllocationTests() : base(aiCount: 19) { }

@@ -1,3 +1,4 @@
+using FreezeDash.Testing;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
@@ -8,6 +9,7 @@ namespace FreezeDash.Game.Tests.Regression;
 /// A race of twenty runners, once everything has been seen once, allocates nothing on the main thread:
 /// counts, freezes, runners caught and their effects, the player steering and standing still.
 /// </summary>
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class SteadyRaceAllocationTests() : RaceFixture(aiCount: 19)
 {
     private const int WarmUpFrames = 300;

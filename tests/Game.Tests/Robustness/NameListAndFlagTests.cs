@@ -35,7 +35,7 @@ public sealed class NameListAndFlagTests : NamesFixture
     {
         // An atlas that holds only one of the codes: most picks find no image.
         var atlas = new SpriteAtlas("PartFlags");
-        atlas.Add(GameAtlases.Flags.GetSprite("flag_jpn")!);
+        atlas.Add(GameAtlases.Flags(World).GetSprite("flag_jpn")!);
         var holder = new GameObject("AtlasMgr").AddComponent<AtlasMgr>();
         holder.FlagAtlas = atlas;
         var tag = new GameObject("Tag").AddComponent<PlayerNameUI>();

@@ -39,7 +39,7 @@ public sealed class RaceNameInputTests : RaceFixture
     {
         // The scene's atlas holder is given an atlas with one flag before any tag picks one.
         var partial = new SpriteAtlas("PartFlags");
-        partial.Add(GameAtlases.Flags.GetSprite("flag_jpn")!);
+        partial.Add(GameAtlases.Flags(World).GetSprite("flag_jpn")!);
         World.Scenes.Loaded += scene =>
         {
             if (scene.Name == Consts.Scene.MainGame) AtlasMgr.Instance!.FlagAtlas = partial;

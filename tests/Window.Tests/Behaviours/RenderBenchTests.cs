@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using System.Text.RegularExpressions;
 using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
 /// <summary>The render benchmark reports its percentiles, and steady frames of the whole host allocate nothing.</summary>
+[Collection(RunsAlone.Name)] // the game counts the bytes of its steady frames
 public sealed partial class RenderBenchTests : TempFolder
 {
     [SkippableFact]

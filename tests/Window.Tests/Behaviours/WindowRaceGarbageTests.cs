@@ -1,9 +1,11 @@
+using FreezeDash.Testing;
 using System.Text.RegularExpressions;
 using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
 /// <summary>The window's race, played by the demo bot: its steady frames allocate nothing, and the frame report is printed.</summary>
+[Collection(RunsAlone.Name)] // the game counts the bytes of its steady frames
 public sealed partial class WindowRaceGarbageTests : TempFolder
 {
     [SkippableFact]

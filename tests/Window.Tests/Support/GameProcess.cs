@@ -8,12 +8,12 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
     public string All => Output + Errors;
 }
 
-/// <summary>Runs the built game executable, under Xvfb when it needs a screen.</summary>
+/// <summary>Runs the built game executable, on an Xvfb display of its own when it needs a screen.</summary>
 public static class GameProcess
 {
-    private const string ScreenArguments = "-screen 0 1280x1024x24";
+    private const string Screen = "1280x1024x24";
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
-    private static readonly Lazy<string?> s_xvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> s_xvfb = new(() => FindOnPath("Xvfb"));
 
     /// <summary>The built FreezeDash.dll of the same configuration as these tests.</summary>
     public static string ExecutablePath
@@ -33,16 +33,16 @@ public static class GameProcess
     }
 
     /// <summary>
-    /// Ends the calling test as skipped when no window can be opened here (no xvfb-run), so a developer's
+    /// Ends the calling test as skipped when no window can be opened here (no Xvfb), so a developer's
     /// machine reports the window checks as not run rather than passed; under CI that fails with a clear
     /// message instead. Call it from a [SkippableFact] or [SkippableTheory].
     /// </summary>
     public static void RequireWindow()
     {
-        if (s_xvfbRun.Value is not null) return;
+        if (s_xvfb.Value is not null) return;
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail("xvfb-run is missing: install xvfb (apt-get install xvfb xauth) so the window tests can run under CI");
-        throw new SkipException("xvfb-run is missing: install xvfb (apt-get install xvfb xauth) to run the window tests");
+            Assert.Fail("Xvfb is missing: install xvfb (apt-get install xvfb) so the window tests can run under CI");
+        throw new SkipException("Xvfb is missing: install xvfb (apt-get install xvfb) to run the window tests");
     }
 
     public static GameRun RunInWindow(params string[] arguments) => RunInWindowWith(null, arguments);
@@ -50,15 +50,24 @@ public static class GameProcess
     /// <summary>Runs in a window with extra environment variables.</summary>
     public static GameRun RunInWindowWith(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
-        var all = new List<string> { "-a", "-s", ScreenArguments, "dotnet", ExecutablePath };
+        var all = new List<string> { ExecutablePath };
         all.AddRange(arguments);
-        var xvfb = s_xvfbRun.Value ?? throw new InvalidOperationException("xvfb-run is missing");
-        // xvfb-run -a picks a free display number without a lock, so another run on this machine
-        // (another test process) can take it first; that run never reached the game, so try again.
-        var run = Run(xvfb, all, environment: environment);
+        var xvfb = s_xvfb.Value ?? throw new InvalidOperationException("Xvfb is missing");
+        var run = RunOnOwnDisplay(xvfb, all, environment);
+        // A display another machine user holds under the same number can still turn the window away; that
+        // run never reached the game, so try again on a fresh one.
         for (var attempt = 0; attempt < 2 && run.ExitCode != 0 && run.All.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
-            run = Run(xvfb, all, environment: environment);
+            run = RunOnOwnDisplay(xvfb, all, environment);
         return run;
+    }
+
+    private static GameRun RunOnOwnDisplay(string xvfb, List<string> arguments, IReadOnlyDictionary<string, string>? environment)
+    {
+        using var display = PrivateDisplay.Start(xvfb, Screen);
+        var withDisplay = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        if (environment is not null)
+            foreach (var (name, value) in environment) withDisplay[name] = value;
+        return Run("dotnet", arguments, environment: withDisplay);
     }
 
     public static GameRun RunWithoutWindow(params string[] arguments)

@@ -22,7 +22,6 @@ public static class NameTagFigure
     private static readonly Color s_plate = new(0.06f, 0.07f, 0.14f, 0.62f);
     private static readonly Color s_playerPlate = new(1f, 0.78f, 0.15f, 0.92f);
     private static readonly Color s_playerText = Color.FromBytes(40, 30, 10);
-    private static Sprite? s_plateSprite;
 
     public static PlayerNameUI Build(Transform runner, float height, bool isPlayer)
     {
@@ -37,7 +36,7 @@ public static class NameTagFigure
 
         var plate = Fill(UIObjects.Create<Image>("Plate", canvas.Transform));
         plate.Color = isPlayer ? s_playerPlate : s_plate;
-        plate.Sprite = s_plateSprite ??= RoundedSprites.Create("NameTagPlate", (int)Width * 2, (int)Height * 2, Height);
+        plate.Sprite = plate.GameObject.World.Store.Get<Plate>().Sprite;
         plate.RaycastTarget = false;
 
         var flag = UIObjects.Create<Image>("Flag", canvas.Transform);
@@ -74,5 +73,11 @@ public static class NameTagFigure
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         return element;
+    }
+
+    /// <summary>The plate's rounded picture, made once per world.</summary>
+    private sealed class Plate
+    {
+        public readonly Sprite Sprite = RoundedSprites.Create("NameTagPlate", (int)Width * 2, (int)Height * 2, Height);
     }
 }

@@ -43,14 +43,13 @@ public static class RunnerFigure
     public const string RingName = "PlayerRing";
     public const float RingInner = 0.5f;
     public const float RingOuter = 0.68f;
-    private static Mesh? s_ring;
 
     private static void Ring(Transform runner)
     {
         var ring = new GameObject(RingName, runner);
         ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_ring ??= RingMesh();
+        renderer.Mesh = ring.World.Store.Get<RingShape>().Mesh;
         renderer.Color = RunnerColours.PlayerRing;
         renderer.Lit = false;
     }
@@ -175,5 +174,11 @@ public static class RunnerFigure
         edge.EffectDistance = new Vector2(2f, -2f);
         canvas.GameObject.SetActive(false);
         return label;
+    }
+
+    /// <summary>The ring's mesh, built once per world.</summary>
+    private sealed class RingShape
+    {
+        public readonly Mesh Mesh = RingMesh();
     }
 }

@@ -13,7 +13,6 @@ internal static class SplashLogo
 {
     public const int SortOrder = 900;
     public static readonly Color Background = Color.FromBytes(14, 22, 44);
-    private static Sprite? s_mark;
 
     public static OXALogo Build()
     {
@@ -21,7 +20,7 @@ internal static class SplashLogo
         var bg = WindowElements.Stretch("Background", canvas.Transform).AddComponent<Image>();
         bg.Color = Background;
         var mark = WindowElements.Image("Mark", canvas.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(440f, 440f), new Color(1f, 1f, 1f, 0f));
-        mark.Sprite = s_mark ??= MakeMark();
+        mark.Sprite = mark.GameObject.World.Store.Get<Mark>().Sprite;
         mark.RaycastTarget = false;
         var title = WindowElements.Label("Title", canvas.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1000f, 200f), "Freeze Dash", 120f,
             new Color(1f, 1f, 1f, 0f));
@@ -56,5 +55,11 @@ internal static class SplashLogo
 
         canvas.FillCircle(centre.X, centre.Y, 18f, Color.White);
         return new Sprite("SplashMark", size, size, canvas.Pixels);
+    }
+
+    /// <summary>The mark, painted once per world.</summary>
+    private sealed class Mark
+    {
+        public readonly Sprite Sprite = MakeMark();
     }
 }

@@ -5,6 +5,7 @@ using FreezeDash.Engine.Particles;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Fx;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -12,8 +13,6 @@ namespace FreezeDash.Content.Game.Windows;
 /// <summary>"UI/FinishUI": a panel that drops in with "You Win" or "Oops..", the race's coins, confetti on a win, and the next button.</summary>
 internal static class FinishWindow
 {
-    private static Sprite? s_win;
-    private static Sprite? s_lose;
 
     public static GameObject Build()
     {
@@ -25,24 +24,26 @@ internal static class FinishWindow
         window.m_mainWinInitTrans = WindowElements.At("PanelRest", window.Transform, middle, new Vector2(0f, 120f), new Vector2(4f, 4f)).Transform;
         var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", window.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.White));
         window.m_mainWinBg = panel;
-        window.m_winBg = s_win ??= Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
-        window.m_loseBg = s_lose ??= Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
-        window.m_mainWinTxt = WindowElements.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
-            "You Win", 150f, Color.White, outline: true);
-        window.m_placeTxt = WindowElements.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
-            string.Empty, 84f, Color.White, outline: true);
-        window.m_loseReasonTxt = WindowElements.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
-            FinishUI.LoseReason, 72f, Color.White, outline: true);
+        var backgrounds = window.GameObject.World.Store.Get<Backgrounds>();
+        window.m_winBg = backgrounds.Win;
+        window.m_loseBg = backgrounds.Lose;
+        window.m_mainWinTxt = WindowElements.Words("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
+            TextIds.FinishWin, 150f, Color.White, outline: true);
+        window.m_placeTxt = WindowElements.Words("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
+            TextIds.FinishPlace, 84f, Color.White, outline: true);
+        window.m_loseReasonTxt = WindowElements.Words("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+            TextIds.FinishLoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
         var coins = WindowElements.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
         window.m_coinGroup = coins.AddComponent<CanvasGroup>();
         var coin = WindowElements.Image("CoinIcon", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(-110f, 0f), new Vector2(80f, 80f), Color.White);
-        coin.Sprite = StyleIcons.Coin();
+        coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
             Color.White, outline: true);
-        window.m_coinTotalTxt = WindowElements.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
+        window.m_coinTxt.ShrinkToFit = true;
+        window.m_coinTotalTxt = WindowElements.Words("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), TextIds.FinishCoinTotal, 44f,
             Color.White, outline: true);
 
         var confetti = WindowElements.Stretch("VictoryEffect", panel.Transform);
@@ -50,8 +51,8 @@ internal static class FinishWindow
         ConfettiRain(confetti);
         window.m_victoryEffect = confetti;
 
-        var next = WindowElements.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
-            Color.FromBytes(60, 190, 90), "Next", 80f);
+        var next = WindowElements.TextButton("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
+            Color.FromBytes(60, 190, 90), TextIds.Next, 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
         WindowElements.Modal(window.GameObject, next, panel);
@@ -111,5 +112,12 @@ internal static class FinishWindow
 
         canvas.FillRect(0, 8, 8, size - 16, bottom).FillRect(size - 8, 8, 8, size - 16, bottom);
         return new Sprite(name, size, size, canvas.Pixels);
+    }
+
+    /// <summary>The two panel pictures, painted once per world.</summary>
+    private sealed class Backgrounds
+    {
+        public readonly Sprite Win = Background("WinBg", Color.FromBytes(255, 196, 60), Color.FromBytes(255, 120, 40));
+        public readonly Sprite Lose = Background("LoseBg", Color.FromBytes(120, 140, 190), Color.FromBytes(70, 80, 130));
     }
 }

@@ -4,6 +4,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -35,7 +36,7 @@ internal static class StartWindow
         var joyStick = WindowElements.Stretch("JoyStick", window.Transform);
         window.m_joyStickRoot = joyStick;
         var ring = WindowElements.Image("Ring", joyStick.Transform, centre, Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0.35f));
-        ring.Sprite = Ring();
+        ring.Sprite = Ring(ring);
         ring.RaycastTarget = false;
         for (var i = 0; i < Waypoints; i++)
         {
@@ -45,28 +46,28 @@ internal static class StartWindow
         }
 
         var hand = WindowElements.Image("Hand", joyStick.Transform, centre, new Vector2(110f, 0f), new Vector2(140f, 140f), Color.White);
-        hand.Sprite = Hand();
+        hand.Sprite = Hand(hand);
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
-        Hint(joyStick.Transform, centre, "Drag to move", lead: "Tap to start");
-        WindowElements.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
-            "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
+        Hint(joyStick.Transform, centre, TextIds.StartDrag, lead: TextIds.StartTap);
+        WindowElements.Words("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
+            TextIds.StartRule, 56f, Color.White, outline: true).WrapBeforeShrinking = true;
 
         BuildSlide(window, centre);
         BuildTap(window, centre);
         BuildDragAndRelease(window, centre);
 
-        var privacy = WindowElements.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
-            new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
+        var privacy = WindowElements.TextButton("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.StartPrivacy, 36f);
         privacy.Clicked += OpenPrivacy;
-        var name = WindowElements.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
-            new Color(0f, 0f, 0f, 0.45f), "Name", 36f);
+        var name = WindowElements.TextButton("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.StartName, 36f);
         name.Clicked += OpenNameEntry;
-        window.m_settings = WindowElements.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
-            new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
+        window.m_settings = WindowElements.TextButton("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.Settings, 40f);
         window.m_settings.Clicked += window.OnClickSettings;
-        window.m_style = WindowElements.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
-            Color.FromBytes(70, 110, 200), "Style", 40f);
+        window.m_style = WindowElements.TextButton("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
+            Color.FromBytes(70, 110, 200), TextIds.Style, 40f);
         window.m_style.Clicked += window.OnClickStyle;
         BuildProgress(window);
         return window.GameObject;
@@ -76,31 +77,33 @@ internal static class StartWindow
     private static void BuildProgress(CommonStartUI window)
     {
         var corner = new Vector2(0f, 1f);
-        window.m_levelTxt = WindowElements.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), "Level 1", 64f,
+        window.m_levelTxt = WindowElements.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), string.Empty, 64f,
             Color.White, outline: true);
+        window.m_levelTxt.ShrinkToFit = true;
         window.m_levelTxt.Alignment = TextAnchor.MiddleLeft;
         var coin = WindowElements.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
-        coin.Sprite = StyleIcons.Coin();
+        coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
             Color.FromBytes(255, 226, 110), outline: true);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
         window.m_bestTxt = WindowElements.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
             Color.White, outline: true);
+        window.m_bestTxt.ShrinkToFit = true;
         window.m_bestTxt.Alignment = TextAnchor.MiddleLeft;
     }
 
     /// <summary>A tutorial line on a dark band of its own, so the busy course behind it never swallows it; a lead line goes above it.</summary>
-    private static void Hint(Transform parent, Vector2 centre, string text, string? lead = null)
+    private static void Hint(Transform parent, Vector2 centre, string textId, string? lead = null)
     {
         var height = lead is null ? 130f : 220f;
         var band = WindowElements.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
             new Color(0.05f, 0.06f, 0.12f, 0.6f));
         band.RaycastTarget = false;
-        WindowElements.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,
+        WindowElements.Words("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(600f, 130f), textId, 80f,
             Color.White, outline: true);
         if (lead is null) return;
-        WindowElements.Label("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(640f, 90f), lead, 60f,
+        WindowElements.Words("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(600f, 90f), lead, 60f,
             Color.FromBytes(255, 226, 110), outline: true);
     }
 
@@ -115,17 +118,18 @@ internal static class StartWindow
         window.m_slidefingerInitPos = WindowElements.At("SlideStart", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(4f, 4f)).Transform;
         window.m_slidefingerTarget = WindowElements.At("SlideEnd", root.Transform, centre, new Vector2(200f, 0f), new Vector2(4f, 4f)).Transform;
         var finger = WindowElements.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
-        finger.Sprite = Hand();
+        finger.Sprite = Hand(finger);
         window.m_slidefinger = finger.Transform;
-        Hint(root.Transform, centre, "Slide to move");
+        Hint(root.Transform, centre, TextIds.StartSlide);
     }
 
     private static void BuildTap(CommonStartUI window, Vector2 centre)
     {
         var root = WindowElements.Stretch("Tap", window.Transform);
         window.m_tapRoot = root;
-        WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White).Sprite = Hand();
-        Hint(root.Transform, centre, "Tap to start");
+        var hand = WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White);
+        hand.Sprite = Hand(hand);
+        Hint(root.Transform, centre, TextIds.StartTap);
     }
 
     private static void BuildDragAndRelease(CommonStartUI window, Vector2 centre)
@@ -141,17 +145,14 @@ internal static class StartWindow
         var handRoot = WindowElements.At("HandRoot", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f));
         window.m_dragAndReleaseHandRoot = handRoot.Transform;
         var hand = WindowElements.Image("Hand", handRoot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), Color.White);
-        hand.Sprite = Hand();
+        hand.Sprite = Hand(hand);
         window.m_dragAndReleaseHandImg = hand;
     }
 
-    private static Sprite? s_hand;
-    private static Sprite? s_ring;
-
     /// <summary>A fingertip: a round pad with a darker nail mark.</summary>
-    private static Sprite Hand() => s_hand ??= MakeHand();
+    private static Sprite Hand(Component on) => on.GameObject.World.Store.Get<Pictures>().Hand;
 
-    private static Sprite Ring() => s_ring ??= new Sprite("JoystickRing", 128, 128, new PixelCanvas(128, 128).FillRing(64, 64, 62, 52, Color.White).Pixels);
+    private static Sprite Ring(Component on) => on.GameObject.World.Store.Get<Pictures>().Ring;
 
     private static Sprite MakeHand()
     {
@@ -160,5 +161,12 @@ internal static class StartWindow
             .FillCircle(64, 64, 52, Color.FromBytes(255, 224, 190))
             .FillCircle(64, 78, 18, Color.FromBytes(255, 200, 200));
         return new Sprite("Hand", 128, 128, canvas.Pixels);
+    }
+
+    /// <summary>The window's pictures, painted once per world.</summary>
+    private sealed class Pictures
+    {
+        public readonly Sprite Hand = MakeHand();
+        public readonly Sprite Ring = new("JoystickRing", 128, 128, new PixelCanvas(128, 128).FillRing(64, 64, 62, 52, Color.White).Pixels);
     }
 }

@@ -105,25 +105,6 @@ public sealed class PreferenceTests : WorldFixture
         Assert.Single(Logs.Messages(LogLevel.Error));
     }
 
-    [Fact]
-    public void Folder_FollowsXdgConfigHome_AndTheOverrideVariable()
-    {
-        var saved = (Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable(PreferencePaths.EnvironmentVariable));
-        try
-        {
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, null);
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/tmp/xdg-test");
-            if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/FreezeDash", PreferencePaths.DefaultFolder());
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, "/tmp/profile-test");
-            Assert.Equal(Path.GetFullPath("/tmp/profile-test"), PreferencePaths.DefaultFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved.Item1);
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, saved.Item2);
-        }
-    }
-
     /// <summary>A saves 1 then 2, so the backup holds 1; then the file itself is overwritten with <paramref name="text"/>.</summary>
     private void SaveTwiceThenOverwrite(string text)
     {

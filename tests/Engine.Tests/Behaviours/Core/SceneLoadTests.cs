@@ -16,7 +16,7 @@ public sealed class SceneLoadTests : WorldFixture
 
         protected override void Awake()
         {
-            if (Next.Length > 0) Answer = World.Current.Scenes.LoadScene(Next);
+            if (Next.Length > 0) Answer = GameObject.World.Scenes.LoadScene(Next);
         }
 
         protected override void OnDestroy() => Journal?.Add($"destroyed, gone={GameObject.IsDestroyed}");

@@ -84,7 +84,7 @@ public sealed class SceneTests : WorldFixture
     private sealed class LoadsOnAwake : Behaviour
     {
         public string Next = "";
-        protected override void Awake() => World.Current.Scenes.LoadScene(Next);
+        protected override void Awake() => GameObject.World.Scenes.LoadScene(Next);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.Tests.Support;
 
 namespace FreezeDash.Engine.Tests.Behaviours.Rendering;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class StaticBatcherTests : WorldFixture
 {
     private static readonly Color s_red = new(1f, 0f, 0f);

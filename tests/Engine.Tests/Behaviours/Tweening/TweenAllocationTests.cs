@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Tests.Support;
 using FreezeDash.Engine.Tweening;
 
 namespace FreezeDash.Engine.Tests.Behaviours.Tweening;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class TweenAllocationTests : TweenFixture
 {
     private const int WarmUpFrames = 60;

@@ -1,8 +1,10 @@
+using FreezeDash.Testing;
 using FreezeDash.Engine.Tests.Support;
 using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Engine.Tests.Behaviours.UI;
 
+[Collection(RunsAlone.Name)] // counts the bytes of steady frames
 public sealed class UiAllocationTests : UiFixture
 {
     [Fact]
