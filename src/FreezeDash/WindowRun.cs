@@ -45,6 +45,7 @@ internal static class WindowRun
         }
 
         SettingOverrides.Apply(world, options.SettingOverrides);
+        if (options.Demo is { } demo) DemoDriver.PrepareProfile(world, demo);
         LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
         GameAudio.Preload(world);
