@@ -5,6 +5,7 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
 using OXA;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -39,7 +40,7 @@ public sealed class StyleUI : ReturningWindow
         var window = OpenOver<StyleUI>(Consts.UI.StyleUI, returnTo);
         if (window is null) return null;
         StyleShop.CleanOwned();
-        if (window.m_messageTxt is not null) window.m_messageTxt.Text = string.Empty;
+        GameText.ShowPlain(window.m_messageTxt, string.Empty);
         window.Refresh();
         // The focus starts on the worn shirt, and comes back there should a click elsewhere take it.
         var worn = window.WornButton(StyleSlot.Shirt) ?? window.m_back;
@@ -59,14 +60,17 @@ public sealed class StyleUI : ReturningWindow
     {
         if (!m_actived || item.Style is not { } style) return;
         var choice = StyleShop.Choose(style);
-        if (m_messageTxt is not null)
+        switch (choice)
         {
-            m_messageTxt.Text = choice switch
-            {
-                StyleChoice.Bought => "Bought " + style.Label + "!",
-                StyleChoice.Worn => "Wearing " + style.Label,
-                _ => style.Price + " coins needed",
-            };
+            case StyleChoice.Bought:
+                GameText.Show(m_messageTxt, TextIds.StyleBought, TextArg.Text(style.LabelId));
+                break;
+            case StyleChoice.Worn:
+                GameText.Show(m_messageTxt, TextIds.StyleWearing, TextArg.Text(style.LabelId));
+                break;
+            default:
+                GameText.Show(m_messageTxt, TextIds.StyleNeeded, TextArg.Of(style.Price));
+                break;
         }
 
         if (choice != StyleChoice.TooFewCoins) PlayerController.Instance?.GetComponent<PlayerLook>()?.WearStored();
