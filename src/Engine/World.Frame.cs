@@ -57,6 +57,7 @@ public sealed partial class World
     public void RunUpdate(float rawDeltaSeconds, float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
+        using var onThisThread = StepOnThisThread();
         InFrame = true;
         EnterPhase(FramePhase.Time);  Time.Advance(rawDeltaSeconds, realDeltaSeconds); Input.BeginFrame();
         EnterPhase(FramePhase.UiEvents);  m_ui.DeliverEvents();
@@ -73,6 +74,7 @@ public sealed partial class World
     public void RunEndOfFrame()
     {
         if (!InFrame) return;
+        using var onThisThread = StepOnThisThread();
         EnterPhase(FramePhase.EndOfFrame);  Routines.Run(RoutineScheduler.Resume.EndOfFrame); m_systems.RunEndOfFrame();
         EnterPhase(FramePhase.Destroy);  FlushDestroyed(); InFrame = false;
         EnterPhase(FramePhase.SceneLoad);  Scenes.ApplyPending();
