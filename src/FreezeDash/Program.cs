@@ -1,4 +1,3 @@
-using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Launch;
 
 namespace FreezeDash;
@@ -7,8 +6,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The window's driver loads while the command line is read (no window, no preload).
-        if (!args.Contains("--headless")) GraphicsPreload.Start();
         var commandLine = new CommandLine();
         commandLine.Root.SetAction(result =>
         {

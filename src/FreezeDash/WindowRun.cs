@@ -45,6 +45,7 @@ internal static class WindowRun
         }
 
         SettingOverrides.Apply(world, options.SettingOverrides);
+        if (options.Demo is { } demo) DemoDriver.PrepareProfile(world, demo);
         LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
         GameAudio.Preload(world);
@@ -75,6 +76,7 @@ internal static class WindowRun
 
     public static WindowOptions ToWindowOptions(LaunchOptions options, bool recordTimings = false) => new()
     {
+        Title = "Freeze Dash",
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,

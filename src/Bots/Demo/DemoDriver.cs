@@ -10,8 +10,8 @@ namespace FreezeDash.Bots.Demo;
 /// A small bot for the window run: answers the first-launch privacy question, plays to the asked moment
 /// through the input devices as a player would (the pointer, keys, typed letters; the window reads no mouse
 /// while it drives) and then says it is done, so the run can end on a last frame that shows that moment.
-/// Before each frame it only sets the devices, except for the scenario's set-up: a returning player's name,
-/// and for two moments a prop laid in the runner's way.
+/// Before each frame it only sets the devices, except for two moments' set-up: a prop laid in the runner's way.
+/// The profile of the scenario is written before the game boots (<see cref="PrepareProfile"/>).
 /// </summary>
 public sealed partial class DemoDriver
 {
@@ -46,6 +46,16 @@ public sealed partial class DemoDriver
     /// <summary>What the steady race frames allocated, when the demo raced; none otherwise.</summary>
     public string? GarbageReport => m_garbage.Frames > 0 ? m_garbage.Report() : null;
 
+    /// <summary>
+    /// The scenario's profile, before the game boots: every moment but the name entry's plays as a returning
+    /// player, so no name entry stands in the way.
+    /// </summary>
+    public static void PrepareProfile(World world, DemoMode mode)
+    {
+        if (mode != DemoMode.Name && !world.Preferences.HasKey(PlayerDataMgr.PLAYER_NAME_KEY))
+            world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
+    }
+
     /// <summary>Sets the devices for the coming frame from what the last frame left on screen.</summary>
     public void BeforeFrame(World world)
     {
@@ -61,9 +71,6 @@ public sealed partial class DemoDriver
             return;
         }
 
-        // Every moment but the name entry's plays as a returning player, so no name entry stands in the way.
-        if (m_mode != DemoMode.Name && !world.Preferences.HasKey(PlayerDataMgr.PLAYER_NAME_KEY))
-            world.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "You");
         var manager = MainGameMgr.Instance;
         if (manager is null || LoadingTransitionMgr.Instance is not { IsCovering: false }) return;
         if (m_mode == DemoMode.Name)

@@ -1,5 +1,6 @@
 using FreezeDash.Content.Game.Figures;
 using FreezeDash.Content.Game.Scenes;
+using FreezeDash.Content.Game.Text;
 using FreezeDash.Content.Game.Windows;
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
@@ -32,6 +33,7 @@ public static class GameContent
         world.Resources.RegisterTemplate(Consts.Resource.DestroyEffect, CatchEffect.Build);
         world.Resources.RegisterTemplate(nameof(PatternType.Obstacle), ObstacleFigure.Build);
         GameAudio.Register(world);
+        BuiltInStrings.Register(world);
     }
 
     /// <summary>Registers everything and loads the boot scene, which goes on to the race.</summary>

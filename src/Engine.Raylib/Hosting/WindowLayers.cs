@@ -25,63 +25,37 @@ public sealed class WindowLayers
         if (!m_layers.Contains(layer)) m_layers.Add(layer);
     }
 
-    internal void Open(GameWindow window)
-    {
-        for (var i = 0; i < m_layers.Count; i++)
-        {
-            try { m_layers[i].Open(window); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.Open"); }
-        }
-    }
+    internal void Open(GameWindow window) => Each(window, static (layer, w) => layer.Open(w), nameof(WindowLayer.Open));
 
-    internal void BeforeUpdate(World world)
-    {
-        for (var i = 0; i < m_layers.Count; i++)
-        {
-            try { m_layers[i].BeforeUpdate(world); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.BeforeUpdate"); }
-        }
-    }
+    internal void BeforeUpdate(World world) => Each(world, static (layer, w) => layer.BeforeUpdate(w), nameof(WindowLayer.BeforeUpdate));
 
-    internal void AfterUpdate(World world)
-    {
-        for (var i = 0; i < m_layers.Count; i++)
-        {
-            try { m_layers[i].AfterUpdate(world); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.AfterUpdate"); }
-        }
-    }
+    internal void AfterUpdate(World world) => Each(world, static (layer, w) => layer.AfterUpdate(w), nameof(WindowLayer.AfterUpdate));
 
     internal void DrawInCamera(EngineCamera camera)
     {
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < m_layers.Count; i++)
-        {
-            try { m_layers[i].DrawInCamera(camera); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.DrawInCamera"); }
-        }
-
+        Each(camera, static (layer, c) => layer.DrawInCamera(c), nameof(WindowLayer.DrawInCamera));
         m_drawTicks += Stopwatch.GetTimestamp() - start;
     }
 
     internal void DrawScreen(World world)
     {
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < m_layers.Count; i++)
-        {
-            try { m_layers[i].DrawScreen(world); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.DrawScreen"); }
-        }
-
+        Each(world, static (layer, w) => layer.DrawScreen(w), nameof(WindowLayer.DrawScreen));
         m_drawTicks += Stopwatch.GetTimestamp() - start;
     }
 
-    internal void Close()
+    // Closed in the reverse order of opening, so a layer outlives the ones added after it.
+    internal void Close() => Each<object?>(null, static (layer, _) => layer.Close(), nameof(WindowLayer.Close), backwards: true);
+
+    // A hook that throws is logged with the layer's name; the other layers still get theirs.
+    private void Each<T>(T argument, Action<WindowLayer, T> hook, string name, bool backwards = false)
     {
-        for (var i = m_layers.Count - 1; i >= 0; i--)
+        for (var k = 0; k < m_layers.Count; k++)
         {
-            try { m_layers[i].Close(); }
-            catch (Exception exception) { Log.Exception(exception, $"{m_layers[i].GetType().Name}.Close"); }
+            var layer = m_layers[backwards ? m_layers.Count - 1 - k : k];
+            try { hook(layer, argument); }
+            catch (Exception exception) { Log.Exception(exception, $"{layer.GetType().Name}.{name}"); }
         }
     }
 }

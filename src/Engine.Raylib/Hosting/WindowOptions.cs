@@ -9,7 +9,8 @@ public sealed record WindowOptions
     public const int MinimumWidth = 180;
     public const int MinimumHeight = 320;
 
-    public string Title { get; init; } = "Freeze Dash";
+    /// <summary>The window's caption; the application names itself.</summary>
+    public string Title { get; init; } = "";
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

@@ -15,24 +15,6 @@ public sealed class AnimatorSystem : EngineSystem
 
     internal void Remove(Animator animator) => m_animators.Remove(animator);
 
-    protected override void Update()
-    {
-        var deltaTime = World.Time.DeltaTime;
-        var length = m_animators.Length; // animators enabled by an event start next frame
-        for (var i = 0; i < length; i++)
-        {
-            var animator = m_animators[i];
-            if (animator is null) continue;
-            try
-            {
-                animator.Step(deltaTime);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, $"[Animator] - step of \"{animator.Name}\"");
-            }
-        }
-
-        m_animators.Compact();
-    }
+    protected override void Update() =>
+        m_animators.StepAll(World.Time.DeltaTime, static (animator, deltaTime) => animator.Step(deltaTime), "[Animator]");
 }

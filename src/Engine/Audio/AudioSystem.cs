@@ -96,24 +96,6 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Untrack(AudioSource source) => m_playing.Remove(source);
 
-    protected override void Update()
-    {
-        var deltaTime = World.Time.DeltaTime;
-        var length = m_playing.Length;
-        for (var i = 0; i < length; i++)
-        {
-            var source = m_playing[i];
-            if (source is null) continue;
-            try
-            {
-                source.Advance(deltaTime);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, $"[AudioSource] - step of \"{source.Name}\"");
-            }
-        }
-
-        m_playing.Compact();
-    }
+    protected override void Update() =>
+        m_playing.StepAll(World.Time.DeltaTime, static (source, deltaTime) => source.Advance(deltaTime), "[AudioSource]");
 }

@@ -21,8 +21,8 @@ internal sealed class JumpTable
     public JumpTable(bool[] walkable, int paddedWidth)
     {
         m_distances = new short[walkable.Length * 8];
-        for (var dir = 0; dir < 4; dir++) BakeStraight(walkable, paddedWidth, dir);
-        for (var dir = 4; dir < 8; dir++) BakeDiagonal(walkable, paddedWidth, dir);
+        // The straight directions come first: a diagonal's distances read theirs.
+        for (var dir = 0; dir < 8; dir++) Bake(walkable, paddedWidth, dir);
     }
 
     /// <summary>The jump distance from <paramref name="cell"/> in direction <paramref name="dir"/>.</summary>
@@ -43,11 +43,10 @@ internal sealed class JumpTable
     public static (int Left, int Right) Sides(int dir, int paddedWidth) =>
         DirZ[dir] == 0 ? (paddedWidth, -paddedWidth) : (1, -1);
 
-    private void BakeStraight(bool[] walkable, int pw, int dir)
+    private void Bake(bool[] walkable, int pw, int dir)
     {
-        var offset = DirX[dir] + DirZ[dir] * pw;
-        var (left, right) = Sides(dir, pw);
         // The next cell along the direction is always baked before this one.
+        var offset = DirX[dir] + DirZ[dir] * pw;
         var count = walkable.Length;
         var first = offset > 0 ? count - 1 : 0;
         var step = offset > 0 ? -1 : 1;
@@ -55,36 +54,30 @@ internal sealed class JumpTable
         {
             var cell = first + k * step;
             if (!walkable[cell]) continue;
-            var next = cell + offset;
-            int distance;
-            if (!walkable[next]) distance = 0;
-            else if (HasForcedSide(walkable, pw, next, dir, left) || HasForcedSide(walkable, pw, next, dir, right)) distance = 1;
-            else distance = Extend(m_distances[next * 8 + dir]);
+            var distance = dir < 4 ? StraightDistance(walkable, pw, cell, dir) : DiagonalDistance(walkable, pw, cell, dir);
             m_distances[cell * 8 + dir] = (short)distance;
         }
     }
 
-    private void BakeDiagonal(bool[] walkable, int pw, int dir)
+    private int StraightDistance(bool[] walkable, int pw, int cell, int dir)
+    {
+        var next = cell + DirX[dir] + DirZ[dir] * pw;
+        if (!walkable[next]) return 0;
+        var (left, right) = Sides(dir, pw);
+        if (HasForcedSide(walkable, pw, next, dir, left) || HasForcedSide(walkable, pw, next, dir, right)) return 1;
+        return Extend(m_distances[next * 8 + dir]);
+    }
+
+    private int DiagonalDistance(bool[] walkable, int pw, int cell, int dir)
     {
         var dx = DirX[dir];
         var dzOffset = DirZ[dir] * pw;
-        var offset = dx + dzOffset;
+        var next = cell + dx + dzOffset;
+        if (!walkable[next] || !walkable[cell + dx] || !walkable[cell + dzOffset]) return 0;
         var alongX = dx > 0 ? 0 : 1; // E or W
         var alongZ = DirZ[dir] > 0 ? 2 : 3; // N or S
-        var count = walkable.Length;
-        var first = offset > 0 ? count - 1 : 0;
-        var step = offset > 0 ? -1 : 1;
-        for (var k = 0; k < count; k++)
-        {
-            var cell = first + k * step;
-            if (!walkable[cell]) continue;
-            var next = cell + offset;
-            int distance;
-            if (!walkable[next] || !walkable[cell + dx] || !walkable[cell + dzOffset]) distance = 0;
-            else if (m_distances[next * 8 + alongX] > 0 || m_distances[next * 8 + alongZ] > 0) distance = 1;
-            else distance = Extend(m_distances[next * 8 + dir]);
-            m_distances[cell * 8 + dir] = (short)distance;
-        }
+        if (m_distances[next * 8 + alongX] > 0 || m_distances[next * 8 + alongZ] > 0) return 1;
+        return Extend(m_distances[next * 8 + dir]);
     }
 
     private static int Extend(int distance)

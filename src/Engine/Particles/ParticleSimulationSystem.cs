@@ -20,24 +20,6 @@ public sealed class ParticleSimulationSystem : EngineSystem
 
     internal void Remove(ParticleEmitter emitter) => m_emitters.Remove(emitter);
 
-    protected override void LateUpdate()
-    {
-        var deltaTime = World.Time.DeltaTime;
-        var length = m_emitters.Length;
-        for (var i = 0; i < length; i++)
-        {
-            var emitter = m_emitters[i];
-            if (emitter is null) continue;
-            try
-            {
-                emitter.Step(deltaTime);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, $"[ParticleEmitter] - step of \"{emitter.Name}\"");
-            }
-        }
-
-        m_emitters.Compact();
-    }
+    protected override void LateUpdate() =>
+        m_emitters.StepAll(World.Time.DeltaTime, static (emitter, deltaTime) => emitter.Step(deltaTime), "[ParticleEmitter]");
 }

@@ -11,7 +11,7 @@ internal interface ISlotted
 /// the walk, so items may leave (or join at the end) while the list is being walked; no allocation in
 /// steady state.
 /// </summary>
-internal sealed class SlotList<T> where T : class, ISlotted
+internal sealed class SlotList<T> where T : Component, ISlotted
 {
     private T?[] m_items = new T?[32];
     private int m_count;
@@ -40,6 +40,30 @@ internal sealed class SlotList<T> where T : class, ISlotted
         m_items[slot] = null;
         item.Slot = -1;
         m_holes++;
+    }
+
+    /// <summary>
+    /// Steps every item once (one added during the walk waits for the next), then closes the holes. A step
+    /// that throws is logged with <paramref name="tag"/> and the item's name, and the others still step.
+    /// </summary>
+    public void StepAll(float deltaTime, Action<T, float> step, string tag)
+    {
+        var length = m_count;
+        for (var i = 0; i < length; i++)
+        {
+            var item = m_items[i];
+            if (item is null) continue;
+            try
+            {
+                step(item, deltaTime);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"{tag} - step of \"{item.Name}\"");
+            }
+        }
+
+        Compact();
     }
 
     public void Compact()

@@ -10,7 +10,11 @@ public static class UIAnimationHelper
     private const float OffScreenLeft = -1500f;
 
     /// <summary>Fire and forget: the tween is neither returned nor followed up.</summary>
-    public static void PlaySlideAnim(Transform animUI, UIAnimationHelperType animType, float endValue, float time, Ease easeType)
+    public static void PlaySlideAnim(Transform animUI, UIAnimationHelperType animType, float endValue, float time, Ease easeType) =>
+        PlaySlideAnim(animUI, animType, endValue, time, easeType, unscaledTime: false);
+
+    /// <summary>The same slide, on the clock that ignores the time scale when asked: a menu over a paused game still slides in.</summary>
+    public static void PlaySlideAnim(Transform animUI, UIAnimationHelperType animType, float endValue, float time, Ease easeType, bool unscaledTime)
     {
         if (animUI is null || animUI.GameObject.IsDestroyed)
         {
@@ -23,11 +27,11 @@ public static class UIAnimationHelper
         {
             case UIAnimationHelperType.UP_TO_DOWN:
                 animUI.LocalPosition = start with { Y = OffScreenTop };
-                Tween.LocalMoveY(animUI, endValue, time).SetEase(easeType);
+                Tween.LocalMoveY(animUI, endValue, time).SetEase(easeType).SetUnscaled(unscaledTime);
                 break;
             case UIAnimationHelperType.LEFT_TO_RIGHT:
                 animUI.LocalPosition = start with { X = OffScreenLeft };
-                Tween.LocalMoveX(animUI, endValue, time).SetEase(easeType);
+                Tween.LocalMoveX(animUI, endValue, time).SetEase(easeType).SetUnscaled(unscaledTime);
                 break;
         }
     }

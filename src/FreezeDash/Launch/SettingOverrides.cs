@@ -1,6 +1,7 @@
 using System.Globalization;
 using FreezeDash.Engine;
 using FreezeDash.Game.Settings;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Launch;
 
@@ -17,7 +18,7 @@ internal static class SettingOverrides
             var parts = text.Split('=', 2, StringSplitOptions.TrimEntries);
             if (parts.Length != 2 || !TryName(parts[0], out var setting) || !TryValue(parts[1], out var value))
             {
-                error = $"--setting takes NAME=VALUE with NAME one of {Names()} and VALUE a number, on/off or auto; got \"{text}\"";
+                error = $"--setting takes NAME=VALUE with NAME one of {Names()} and VALUE a number, on/off, auto or a language code ({Codes()}); got \"{text}\"";
                 return false;
             }
 
@@ -46,9 +47,16 @@ internal static class SettingOverrides
             case "on" or "true" or "yes": value = 1; return true;
             case "off" or "false" or "no": value = 0; return true;
             case "auto": value = SettingRange.AutoAntiAliasing; return true;
-            default: return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+            default:
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+                // language=de, language=pt-BR: a shipped language's code.
+                if (GameLanguages.Find(text) is not { } language) return false;
+                value = language.Value;
+                return true;
         }
     }
+
+    private static string Codes() => string.Join(", ", GameLanguages.All.Select(language => language.Code));
 
     private static string Names() => string.Join(", ", Enum.GetNames<Setting>()).ToLowerInvariant();
 }

@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.UI;
 
 namespace FreezeDash.Game.Controls;
 
@@ -50,6 +51,10 @@ public static class MenuNavigation
         return true;
     }
 
-    /// <summary>Gives the focus to <paramref name="button"/> (none clears it).</summary>
-    public static void Focus(Button? button) => EventSystem.Current.SetSelected(button?.GameObject);
+    /// <summary>Gives the focus to <paramref name="button"/> (none clears it); a window still sliding in takes it again as it lands.</summary>
+    public static void Focus(Button? button)
+    {
+        EventSystem.Current.SetSelected(button?.GameObject);
+        if (button?.GetComponentInParent<UIWindow>() is { IsSliding: true } window) window.FocusOnLanding(button.GameObject);
+    }
 }

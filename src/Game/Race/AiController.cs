@@ -4,7 +4,6 @@ using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
-using OXA.Pool;
 
 namespace FreezeDash.Game.Race;
 
@@ -129,10 +128,7 @@ public sealed class AiController : BasePlayer
 
     private void OnCaughtGone()
     {
-        var effect = Singleton<PoolManager>.Instance.GetObject(Consts.Resource.DestroyEffect);
-        var position = Transform.Position;
-        if (effect is not null) effect.Transform.Position = new Vector3(position.X, 0.5f, position.Z);
-        GameObject.SetActive(false);
+        VanishCaught();
         Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_AI_CAUGHT, this);
     }
 

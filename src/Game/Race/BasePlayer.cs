@@ -4,6 +4,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
+using OXA.Pool;
 
 namespace FreezeDash.Game.Race;
 
@@ -106,5 +107,14 @@ public class BasePlayer : Behaviour
     public void EnableOutline(bool visible)
     {
         if (m_outline is not null && m_outline.IsAlive) m_outline.Enabled = visible;
+    }
+
+    /// <summary>A caught runner leaves the course in a puff: the destroy effect at its feet, then the runner is switched off.</summary>
+    protected void VanishCaught()
+    {
+        var effect = Singleton<PoolManager>.Instance.GetObject(Consts.Resource.DestroyEffect);
+        var position = Transform.Position;
+        if (effect is not null) effect.Transform.Position = new Vector3(position.X, 0.5f, position.Z);
+        GameObject.SetActive(false);
     }
 }

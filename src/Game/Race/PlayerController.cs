@@ -3,7 +3,6 @@ using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using OXA;
 using OXA.Event;
-using OXA.Pool;
 
 namespace FreezeDash.Game.Race;
 
@@ -69,10 +68,7 @@ public sealed partial class PlayerController : BasePlayer
 
     private void OnCaughtDelayEnd()
     {
-        var effect = Singleton<PoolManager>.Instance.GetObject(Consts.Resource.DestroyEffect);
-        var position = Transform.Position;
-        if (effect is not null) effect.Transform.Position = new Vector3(position.X, 0.5f, position.Z);
-        GameObject.SetActive(false);
+        VanishCaught();
         Singleton<EventManager>.Instance.SendEvent((int)EGameEventTypes.ON_PLAYER_DIED, null);
     }
 }

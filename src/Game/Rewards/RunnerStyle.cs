@@ -23,4 +23,7 @@ public enum HatShape
 public sealed record RunnerStyle(string Id, StyleSlot Slot, string Label, int Price, Color Color, HatShape Hat = HatShape.None)
 {
     public bool IsFree => Price == 0;
+
+    /// <summary>The id of the style's name in the string table (<see cref="Label"/> is its English name).</summary>
+    public string LabelId => "style." + Id;
 }

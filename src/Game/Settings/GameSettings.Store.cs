@@ -1,5 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Audio;
+using FreezeDash.Game.Text;
+using OXA;
 
 namespace FreezeDash.Game.Settings;
 
@@ -11,7 +13,7 @@ public sealed partial class GameSettings
         for (var i = 0; i < m_values.Length; i++)
         {
             var range = SettingRange.All[i];
-            var stored = Preferences.GetInt(range.Key, range.Default);
+            var stored = Preferences.GetInt(range.Key, range.DefaultNow());
             var value = range.Fit(stored);
             if (value != stored)
             {
@@ -53,6 +55,9 @@ public sealed partial class GameSettings
                 break;
             case Setting.TextSize:
                 if (m_ui is not null) m_ui.TextScale = TextScale;
+                break;
+            case Setting.Language:
+                Singleton<LanguageService>.Instance.Language = Language;
                 break;
         }
     }

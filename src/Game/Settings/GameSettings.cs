@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Audio;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.Settings;
 
@@ -35,6 +36,9 @@ public sealed partial class GameSettings : Behaviour
 
     /// <summary>Whether the gamepad rumbles at a catch, a knock-down and a win.</summary>
     public bool Vibration => Get(Setting.Vibration) != 0;
+
+    /// <summary>The language of the game's texts.</summary>
+    public GameLanguage Language => GameLanguages.OfValue(Get(Setting.Language));
 
     /// <summary>Text size as a factor, 1 to 1.5.</summary>
     public float TextScale => Get(Setting.TextSize) / 100f;

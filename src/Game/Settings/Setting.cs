@@ -14,4 +14,5 @@ public enum Setting
     TextSize,
     AntiAliasing,
     Vibration,
+    Language,
 }

@@ -1,8 +1,22 @@
+using FreezeDash.Game.Text;
+
 namespace FreezeDash.Game.Settings;
 
-/// <summary>How one setting is stored: its preference key, the whole numbers it may take, its step and its default.</summary>
+/// <summary>
+/// How one setting is stored: its preference key, the id of its name in the string table, the whole numbers
+/// it may take, its step and its default.
+/// </summary>
 public readonly record struct SettingRange(string Key, string Label, int Min, int Max, int Step, int Default, int[]? Choices = null)
 {
+    /// <summary>Where the default comes from when it is the system's (the language); none for a fixed one.</summary>
+    public Func<int>? SystemDefault { get; init; }
+
+    /// <summary>The value a profile without this setting starts with.</summary>
+    public int DefaultNow() => SystemDefault is { } system ? Fit(system()) : Default;
+
+    /// <summary>Whether the value is a word (a language's name) that needs a wider place than a number.</summary>
+    public bool WordValue => SystemDefault is not null;
+
     /// <summary>An on/off setting: 0 or 1.</summary>
     public bool IsToggle => Min == 0 && Max == 1;
 
@@ -35,18 +49,23 @@ public readonly record struct SettingRange(string Key, string Label, int Min, in
     /// <summary>The table of every setting, indexed by <see cref="Setting"/>.</summary>
     public static readonly SettingRange[] All =
     {
-        Percent("SETTINGS_MASTER_VOLUME", "Master volume", 0, 100, 10, 100),
-        Percent("SETTINGS_MUSIC_VOLUME", "Music", 0, 100, 10, 80),
-        Percent("SETTINGS_EFFECTS_VOLUME", "Effects", 0, 100, 10, 100),
-        Toggle("SETTINGS_FULLSCREEN", "Fullscreen", false),
-        Toggle("SETTINGS_VSYNC", "Vsync", true),
-        Toggle("SETTINGS_SHOW_FPS", "Show frame rate", false),
-        Toggle("SETTINGS_REDUCE_FLASHING", "Reduce flashing", false),
-        Toggle("SETTINGS_CAPTIONS", "Sound captions", false),
-        Percent("SETTINGS_TEXT_SIZE", "Text size", 100, 150, 10, 100),
+        Percent("SETTINGS_MASTER_VOLUME", "setting.master_volume", 0, 100, 10, 100),
+        Percent("SETTINGS_MUSIC_VOLUME", "setting.music", 0, 100, 10, 80),
+        Percent("SETTINGS_EFFECTS_VOLUME", "setting.effects", 0, 100, 10, 100),
+        Toggle("SETTINGS_FULLSCREEN", "setting.fullscreen", false),
+        Toggle("SETTINGS_VSYNC", "setting.vsync", true),
+        Toggle("SETTINGS_SHOW_FPS", "setting.show_fps", false),
+        Toggle("SETTINGS_REDUCE_FLASHING", "setting.reduce_flashing", false),
+        Toggle("SETTINGS_CAPTIONS", "setting.captions", false),
+        Percent("SETTINGS_TEXT_SIZE", "setting.text_size", 100, 150, 10, 100),
         // Samples: auto (the window's choice by its graphics), off, 2x, 4x.
-        Choice("SETTINGS_ANTI_ALIASING", "Anti-aliasing", AutoAntiAliasing, AutoAntiAliasing, 0, 2, 4),
-        Toggle("SETTINGS_VIBRATION", "Vibration", true),
+        Choice("SETTINGS_ANTI_ALIASING", "setting.anti_aliasing", AutoAntiAliasing, AutoAntiAliasing, 0, 2, 4),
+        Toggle("SETTINGS_VIBRATION", "setting.vibration", true),
+        // Stored as the system language's number; until the player picks one, the system's locale picks it.
+        Choice("SETTINGS_LANGUAGE", "setting.language", GameLanguages.English.Value, GameLanguages.Values()) with
+        {
+            SystemDefault = static () => GameLanguages.FromSystem().Value,
+        },
     };
 
     public const int AutoAntiAliasing = -1;

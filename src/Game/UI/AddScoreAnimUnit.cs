@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -18,7 +19,7 @@ public sealed class AddScoreAnimUnit : Behaviour
     public void Play(int addValue)
     {
         if (m_addTxt is null) return;
-        m_addTxt.Text = string.Format("+{0}", addValue);
+        GameText.Show(m_addTxt, TextIds.ScorePopup, TextArg.Of(addValue));
         m_addTxt.Alpha = 1f;
         Tween.Kill(m_addTxt.Transform);
         GameObject.SetActive(true);

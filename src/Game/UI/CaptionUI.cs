@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Settings;
 using OXA;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -25,32 +26,33 @@ public sealed class CaptionUI : TimedLineUI
 
     public static CaptionUI? Instance => SceneInstance.Find(ref m_instance);
 
-    /// <summary>The words for one of the game's sound effects, or none for a sound without a caption.</summary>
+    /// <summary>The text id of the words for one of the game's sound effects, or none for a sound without a caption.</summary>
     public static string? CaptionFor(string effect) => effect switch
     {
-        "Count" => "[tick]",
-        "Whistle" => "[whistle]",
-        "Hit" => "[bonk!]",
-        "Pickup" => "[clink]",
-        "Caught" or "RivalCaught" => "[caught!]",
-        "Win" => "[fanfare]",
-        "Lose" => "[sad horn]",
+        "Count" => TextIds.CaptionTick,
+        "Whistle" => TextIds.CaptionWhistle,
+        "Hit" => TextIds.CaptionBonk,
+        "Pickup" => TextIds.CaptionClink,
+        "Caught" or "RivalCaught" => TextIds.CaptionCaught,
+        "Win" => TextIds.CaptionFanfare,
+        "Lose" => TextIds.CaptionSadHorn,
         _ => null,
     };
 
     /// <summary>Captions the effect that just played, if captions are on and the scene has a caption line.</summary>
     public static void ShowFor(string effect)
     {
-        if (CaptionFor(effect) is not { } words || !Singleton<GameSettings>.Has() || !Singleton<GameSettings>.Instance.Captions) return;
-        Instance?.Show(words);
+        if (CaptionFor(effect) is not { } id || !Singleton<GameSettings>.Has() || !Singleton<GameSettings>.Instance.Captions) return;
+        Instance?.Show(id);
     }
 
-    public void Show(string words)
+    /// <summary>Shows the caption with text id <paramref name="id"/>.</summary>
+    public void Show(string id)
     {
         if (m_text is null || m_band is null) return;
         // The catch outranks the tick or the horn that follows it in the same moment.
-        if (m_left > 0f && m_text.Text == "[caught!]" && words != "[caught!]" && m_left > ShowTime - 0.5f) return;
-        ShowWords(words);
+        if (m_left > 0f && ShownId == TextIds.CaptionCaught && id != TextIds.CaptionCaught && m_left > ShowTime - 0.5f) return;
+        ShowWords(id);
     }
 
     protected override float ShowSeconds => ShowTime;

@@ -4,6 +4,7 @@ using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Rewards;
 using OXA;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -62,7 +63,7 @@ public sealed partial class CommonStartUI
     {
         var profile = Singleton<PlayerDataMgr>.Instance;
         var level = Math.Max(1, profile.MapLevel);
-        if (m_levelTxt is not null) m_levelTxt.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        GameText.Show(m_levelTxt, TextIds.StartLevel, TextArg.Of(level));
         m_coinsTo = profile.Coins;
         m_coinsFrom = Singleton<CoinTally>.Instance.From(m_coinsTo);
         m_coinTime = -1f;
@@ -70,6 +71,7 @@ public sealed partial class CommonStartUI
         WriteCoins(m_coinsFrom);
         if (m_bestTxt is null) return;
         var best = profile.BestPlace(level);
-        m_bestTxt.Text = best > 0 ? "Best: " + Places.Ordinal(best) : string.Empty;
+        if (best > 0) GameText.Show(m_bestTxt, TextIds.StartBest, TextArg.Place(best));
+        else GameText.ShowPlain(m_bestTxt, string.Empty);
     }
 }

@@ -7,15 +7,13 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using OXA;
 using OXA.Event;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
 /// <summary>The end-of-race window: a panel drops in with the outcome, then the continue button asks for the next race.</summary>
 public sealed class FinishUI : UIWindow
 {
-    /// <summary>Why a race is lost: the only way to lose is to be caught moving.</summary>
-    public const string LoseReason = "You moved!";
-
     public Image? m_mainWinBg;
     public Transform? m_mainWinInitTrans;
     public TextLabel? m_mainWinTxt;
@@ -59,14 +57,11 @@ public sealed class FinishUI : UIWindow
         m_mainWinBg?.GameObject.SetActive(false);
         m_clickContinue?.GameObject.SetActive(false);
         m_victoryEffect?.SetActive(false);
-        if (m_coinTxt is not null) m_coinTxt.Text = m_currentCoinVale.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (m_mainWinTxt is not null) m_mainWinTxt.Text = isWin ? "You Win" : "Oops..";
+        GameText.ShowPlain(m_coinTxt, "0");
+        GameText.Show(m_mainWinTxt, isWin ? TextIds.FinishWin : TextIds.FinishLose);
         ShowPlace(isWin);
-        if (m_loseReasonTxt is not null)
-        {
-            m_loseReasonTxt.Text = isWin ? string.Empty : LoseReason;
-            m_loseReasonTxt.GameObject.SetActive(!isWin);
-        }
+        // The only way to lose is to be caught moving: the line says so.
+        m_loseReasonTxt?.GameObject.SetActive(!isWin);
 
         if (m_mainWinBg is null) return;
         var panel = m_mainWinBg.Transform;
@@ -101,9 +96,8 @@ public sealed class FinishUI : UIWindow
     {
         if (m_placeTxt is null) return;
         var ranking = isWin ? RaceRanking.Current : null;
-        var text = ranking is null ? string.Empty : PlaceText.Of(ranking.PlayerPlace, ranking.RunnerCount);
-        m_placeTxt.Text = text;
-        m_placeTxt.GameObject.SetActive(text.Length > 0);
+        var shown = ranking is not null && PlaceText.Show(m_placeTxt, ranking.PlayerPlace, ranking.RunnerCount);
+        m_placeTxt.GameObject.SetActive(shown);
     }
 
     protected override void OnDisable() => Reset();
@@ -131,8 +125,7 @@ public sealed class FinishUI : UIWindow
 
     private void WriteCoins()
     {
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (m_coinTxt is not null) m_coinTxt.Text = "+" + m_currentCoinVale.ToString(culture);
-        if (m_coinTotalTxt is not null) m_coinTotalTxt.Text = "Coins " + (m_totalBefore + m_currentCoinVale).ToString(culture);
+        GameText.Show(m_coinTxt, TextIds.FinishCoinsGained, TextArg.Of(m_currentCoinVale));
+        GameText.Show(m_coinTotalTxt, TextIds.FinishCoinTotal, TextArg.Of(m_totalBefore + m_currentCoinVale));
     }
 }

@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -57,16 +58,20 @@ public sealed class LevelProgressUI : UIWindow
         if (m_progressTxt is not null) m_progressTxt.Text = PercentText((int)(amount * 100f));
     }
 
-    // The texts "0%" to "100%" are made up front: the bar moves every frame of a race.
-    private static readonly string[] s_percents = MakePercents();
+    // The texts "0%" to "100%" are made up front, once per language: the bar moves every frame of a race.
+    private static readonly string[] s_percents = new string[101];
+    private static GameLanguage? s_percentsLanguage;
 
-    private static string PercentText(int percent) => (uint)percent <= 100u ? s_percents[percent] : string.Format("{0}%", percent);
-
-    private static string[] MakePercents()
+    private static string PercentText(int percent)
     {
-        var texts = new string[101];
-        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format("{0}%", i);
-        return texts;
+        var texts = GameText.Service;
+        if (!ReferenceEquals(s_percentsLanguage, texts.Language))
+        {
+            s_percentsLanguage = texts.Language;
+            for (var i = 0; i < s_percents.Length; i++) s_percents[i] = texts.Format(TextIds.ProgressPercent, texts.Language, 1, TextArg.Of(i), default);
+        }
+
+        return (uint)percent <= 100u ? s_percents[percent] : texts.Format(TextIds.ProgressPercent, texts.Language, 1, TextArg.Of(percent), default);
     }
 
     public void VisibleGotImg(bool visible)

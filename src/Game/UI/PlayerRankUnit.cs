@@ -2,6 +2,7 @@ using System.Globalization;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Tweening;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -42,7 +43,7 @@ public sealed class PlayerRankUnit : Behaviour
         }
         else if (m_rankNumTxt is not null)
         {
-            m_rankNumTxt.Text = string.Format(CultureInfo.InvariantCulture, "{0}.", data.Rank);
+            GameText.Show(m_rankNumTxt, TextIds.RankingNumber, TextArg.Of(data.Rank));
             m_rankNumTxt.GameObject.SetActive(true);
         }
 

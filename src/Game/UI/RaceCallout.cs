@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -9,15 +10,16 @@ namespace FreezeDash.Game.UI;
 /// </summary>
 public sealed class RaceCallout : TimedLineUI
 {
-    public const string PickedUpWeapon = "Hammer! Run into a rival";
-    public const string KnockedDown = "Knocked down! +10";
+    public const string PickedUpWeapon = TextIds.CalloutHammer;
+    public const string KnockedDown = TextIds.CalloutKnockedDown;
     public const float ShowTime = 1.6f;
 
     private static RaceCallout? m_instance;
 
     public static RaceCallout? Instance => SceneInstance.Find(ref m_instance);
 
-    public void Show(string words) => ShowWords(words);
+    /// <summary>Shows the callout with text id <paramref name="id"/>.</summary>
+    public void Show(string id) => ShowWords(id);
 
     protected override float ShowSeconds => ShowTime;
 

@@ -4,6 +4,7 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using OXA;
 using OXA.Event;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -41,7 +42,7 @@ public sealed partial class RaceNameTags : Behaviour
         for (var i = 0; i < m_aiTags.Count; i++)
         {
             // A missing or empty list leaves blanks: such a runner is numbered instead, so every tag and row reads.
-            var fallback = string.Format(CultureInfo.InvariantCulture, "Runner {0}", i + 1);
+            var fallback = GameText.Format(TextIds.RunnerFallbackName, TextArg.Of(i + 1));
             var name = RunnerName.Clean(picked[i], fallback);
             if (ReferenceEquals(name, fallback)) numbered++;
             m_aiTags[i].Init(name);

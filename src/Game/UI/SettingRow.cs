@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Settings;
 using OXA;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -47,34 +48,31 @@ public sealed class SettingRow : Component
         var range = SettingRange.Of(m_setting);
         if (range.IsToggle)
         {
-            if (m_value is not null) m_value.Text = value != 0 ? "On" : "Off";
+            GameText.Show(m_value, value != 0 ? TextIds.SettingOn : TextIds.SettingOff);
             if (m_toggleFace is not null) m_toggleFace.Color = value != 0 ? s_on : s_off;
             return;
         }
 
         // The ends stay pressable (a press there changes nothing): a button that turned off would drop the focus.
-        if (m_value is not null) m_value.Text = range.Choices is null ? Percent(value) : ChoiceText(value);
+        if (range.Choices is null) GameText.Show(m_value, TextIds.SettingPercent, TextArg.Of(value));
+        else if (m_setting == Setting.Language) GameText.Show(m_value, TextIds.LanguageName);
+        else ShowAntiAliasing(value);
     }
 
     /// <summary>Anti-aliasing's values: the window's own choice, off, or the samples.</summary>
-    private static string ChoiceText(int value) => value switch
+    private void ShowAntiAliasing(int value)
     {
-        SettingRange.AutoAntiAliasing => "Auto",
-        0 => "Off",
-        2 => "2×",
-        4 => "4×",
-        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
-
-    // Ten steps of 0 to 100 and six of 100 to 150: a small table instead of a string per press.
-    private static readonly string[] s_percents = MakePercents();
-
-    private static string Percent(int value) => value is >= 0 and <= 150 && value % 10 == 0 ? s_percents[value / 10] : value + " %";
-
-    private static string[] MakePercents()
-    {
-        var texts = new string[16];
-        for (var i = 0; i < texts.Length; i++) texts[i] = (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
-        return texts;
+        switch (value)
+        {
+            case SettingRange.AutoAntiAliasing:
+                GameText.Show(m_value, TextIds.SettingAuto);
+                break;
+            case 0:
+                GameText.Show(m_value, TextIds.SettingOff);
+                break;
+            default:
+                GameText.ShowPlain(m_value, value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "×");
+                break;
+        }
     }
 }

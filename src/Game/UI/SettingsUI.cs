@@ -39,7 +39,7 @@ public sealed class SettingsUI : ReturningWindow
 
     protected override void Update()
     {
-        if (TakesNoKeys()) return;
+        if (TakesNoKeys() || IsSliding) return;
         if (MenuNavigation.Navigate(Transform)) return;
         var step = MenuNavigation.HorizontalStep();
         if (step == 0 || MenuNavigation.FocusedButtonIn(Transform) is not { } focused) return;

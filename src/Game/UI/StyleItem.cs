@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Rewards;
+using FreezeDash.Game.Text;
 using OXA.UI;
 
 namespace FreezeDash.Game.UI;
@@ -32,8 +33,8 @@ public sealed class StyleItem : Component
         if (Style is not { } style) return;
         var worn = StyleShop.IsWorn(style);
         var owned = StyleShop.IsOwned(style);
-        if (m_stateTxt is not null)
-            m_stateTxt.Text = worn ? "Worn" : owned ? "Owned" : style.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (worn || owned) GameText.Show(m_stateTxt, worn ? TextIds.StyleWorn : TextIds.StyleOwned);
+        else GameText.ShowPlain(m_stateTxt, style.Price.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (m_card is not null) m_card.Color = worn ? s_worn : owned ? s_owned : s_forSale;
         if (m_lock is not null && m_lock.IsGray == owned) m_lock.SetGray(!owned);
     }

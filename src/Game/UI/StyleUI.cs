@@ -5,6 +5,7 @@ using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
 using OXA;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -39,7 +40,7 @@ public sealed class StyleUI : ReturningWindow
         var window = OpenOver<StyleUI>(Consts.UI.StyleUI, returnTo);
         if (window is null) return null;
         StyleShop.CleanOwned();
-        if (window.m_messageTxt is not null) window.m_messageTxt.Text = string.Empty;
+        GameText.ShowPlain(window.m_messageTxt, string.Empty);
         window.Refresh();
         // The focus starts on the worn shirt, and comes back there should a click elsewhere take it.
         var worn = window.WornButton(StyleSlot.Shirt) ?? window.m_back;
@@ -59,14 +60,17 @@ public sealed class StyleUI : ReturningWindow
     {
         if (!m_actived || item.Style is not { } style) return;
         var choice = StyleShop.Choose(style);
-        if (m_messageTxt is not null)
+        switch (choice)
         {
-            m_messageTxt.Text = choice switch
-            {
-                StyleChoice.Bought => "Bought " + style.Label + "!",
-                StyleChoice.Worn => "Wearing " + style.Label,
-                _ => style.Price + " coins needed",
-            };
+            case StyleChoice.Bought:
+                GameText.Show(m_messageTxt, TextIds.StyleBought, TextArg.Text(style.LabelId));
+                break;
+            case StyleChoice.Worn:
+                GameText.Show(m_messageTxt, TextIds.StyleWearing, TextArg.Text(style.LabelId));
+                break;
+            default:
+                GameText.Show(m_messageTxt, TextIds.StyleNeeded, TextArg.Of(style.Price));
+                break;
         }
 
         if (choice != StyleChoice.TooFewCoins) PlayerController.Instance?.GetComponent<PlayerLook>()?.WearStored();
@@ -76,8 +80,7 @@ public sealed class StyleUI : ReturningWindow
     protected override void Update()
     {
         if (m_actived) FitPanel();
-        if (TakesNoKeys()) return;
-
+        if (TakesNoKeys() || IsSliding) return;
         var focused = MenuNavigation.FocusedButtonIn(Transform);
         if (focused is null && (MenuNavigation.VerticalStep() != 0 || MenuNavigation.HorizontalStep() != 0))
         {
@@ -102,6 +105,13 @@ public sealed class StyleUI : ReturningWindow
         MenuNavigation.Focus(start.StyleButton);
     }
 
+    // Laid out for the screen first, so the panel slides to where it will rest.
+    public override void Show()
+    {
+        FitPanel();
+        base.Show();
+    }
+
     /// <summary>Wide screen scale of the panel: small enough to leave the middle third, where the runner stands, free.</summary>
     public const float WideScale = 0.8f;
 
@@ -124,6 +134,8 @@ public sealed class StyleUI : ReturningWindow
             m_panel.AnchoredPosition = new Vector2(0f, -size.Y * 0.5f - 24f);
             m_panel.LocalScale = Vector3.One;
         }
+
+        SetSlideRest(m_panel.AnchoredPosition);
     }
 
     // Rows: 0 the shirts, 1 the hats, 2 Back.

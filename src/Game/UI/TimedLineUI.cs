@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 
@@ -10,8 +11,11 @@ public abstract class TimedLineUI : Behaviour
     public TextLabel? m_text;
     protected float m_left;
 
-    /// <summary>The words shown now; empty when none are.</summary>
+    /// <summary>The words shown now, in the player's language; empty when none are.</summary>
     public string Current => m_band is { ActiveSelf: true } && m_text is not null ? m_text.Text : string.Empty;
+
+    /// <summary>The text id of the words shown now; empty when none are.</summary>
+    public string ShownId => m_band is { ActiveSelf: true } && m_text?.GetComponent<LocalizedText>() is { } text ? text.Id : string.Empty;
 
     /// <summary>Seconds a line stays up.</summary>
     protected abstract float ShowSeconds { get; }
@@ -22,11 +26,12 @@ public abstract class TimedLineUI : Behaviour
     /// <summary>Whether the line goes before its time is up.</summary>
     protected virtual bool EndsEarly => false;
 
-    protected void ShowWords(string words)
+    /// <summary>Shows the text with id <paramref name="id"/> for <see cref="ShowSeconds"/>.</summary>
+    protected void ShowWords(string id)
     {
         if (m_text is null || m_band is null) return;
-        m_text.Text = words;
         m_band.SetActive(true);
+        GameText.Show(m_text, id);
         m_left = ShowSeconds;
     }
 

@@ -22,6 +22,20 @@ public sealed class UIHelperTests : Support.UiWorld
         Assert.Equal(0, Tween.System.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(true, 300f)]
+    [InlineData(false, 1500f)]
+    public void PlaySlideAnim_GamePaused_OnlyTheRealTimeSlideMoves(bool unscaledTime, float endY)
+    {
+        var element = UIObjects.Create("Panel").Transform;
+        World.Time.TimeScale = 0f;
+
+        UIAnimationHelper.PlaySlideAnim(element, UIAnimationHelperType.UP_TO_DOWN, 300f, 0.5f, Ease.OutCubic, unscaledTime);
+        Host.RunFor(0.6f);
+
+        Assert.Equal(endY, element.LocalPosition.Y);
+    }
+
     [Fact]
     public void PlaySlideAnim_UnknownType_LeavesElementAndStartsNothing()
     {

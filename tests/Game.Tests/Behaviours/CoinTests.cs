@@ -2,6 +2,7 @@ using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.Tests.Support;
 using FreezeDash.Game.UI;
 using OXA;
@@ -228,7 +229,7 @@ public sealed class CoinTests() : RaceFixture(aiCount: 4)
     [InlineData(21, "21st")]
     [InlineData(102, "102nd")]
     [InlineData(111, "111th")]
-    public void Ordinal_WritesPlacesAsPlayersReadThem(int place, string text) => Assert.Equal(text, Places.Ordinal(place));
+    public void Ordinal_WritesPlacesAsPlayersReadThem(int place, string text) => Assert.Equal(text, GameText.Place(place));
 
     /// <summary>The player's runner walks onto a weapon and a computer runner is put beside it until it is knocked down.</summary>
     private void KnockDownOne()

@@ -64,7 +64,7 @@ public sealed class HudLayoutTests : MenuFixture
             // Back from the settings to the pause window, with a caption up on each.
             if (screen == "pause") Key(KeyCode.Escape);
             Assert.True((screen == "pause" ? (UIWindow?)PauseWindow : SettingsWindow) is { Actived: true }, screen);
-            CaptionUI.Instance!.Show("[whistle]");
+            CaptionUI.Instance!.Show(FreezeDash.Game.Text.TextIds.CaptionWhistle);
             Host.RunFrames(3);
 
             var band = CaptionUI.Instance.m_band!.GetRectTransform()!.GetWorldRect();

@@ -33,7 +33,7 @@ public sealed class PropFeedbackTests : RaceFixture
         Host.RunFrames(5);
 
         Assert.Equal(picked, Player.CarriedWeapon == weapon);
-        Assert.Equal(picked ? RaceCallout.PickedUpWeapon : string.Empty, RaceCallout.Instance!.Current);
+        Assert.Equal(picked ? "Hammer! Run into a rival" : string.Empty, RaceCallout.Instance!.Current);
         Host.RunFor(RaceCallout.ShowTime + 0.1f);
         Assert.Equal(string.Empty, RaceCallout.Instance.Current);
     }
@@ -57,7 +57,7 @@ public sealed class PropFeedbackTests : RaceFixture
         Assert.Same(struck, fx.Target);
         Assert.True(fx.m_burst!.ParticleCount > 10, "no burst of stars");
         Assert.True(Vector3.Distance(fx.m_burst.Transform.Position, struck.Transform.Position) < KnockDownFx.BurstHeight + 0.5f);
-        Assert.Equal(RaceCallout.KnockedDown, RaceCallout.Instance!.Current);
+        Assert.Equal("Knocked down! +10", RaceCallout.Instance!.Current);
         // The stars stay over the runner's head while the fall carries it along.
         for (var i = 0; i < 20; i++)
         {

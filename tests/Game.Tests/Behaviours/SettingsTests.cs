@@ -23,6 +23,8 @@ public sealed class SettingsTests : MenuFixture
         { Setting.TextSize, 130 },
         { Setting.AntiAliasing, 0 },
         { Setting.AntiAliasing, 2 },
+        { Setting.Language, (int)OXA.Utils.DeviceLanguage.German },
+        { Setting.Language, (int)OXA.Utils.DeviceLanguage.ChineseSimplified },
     };
 
     [Theory]
@@ -163,6 +165,7 @@ public sealed class SettingsTests : MenuFixture
             case Setting.VSync: Assert.Equal(value != 0, world.Screen.VSync); break;
             case Setting.TextSize: Assert.Equal(value / 100f, world.GetSystem<UiSystem>().TextScale, 3); break;
             case Setting.AntiAliasing: Assert.Equal(value, world.Screen.AntiAliasing); break;
+            case Setting.Language: Assert.Equal(value, Singleton<FreezeDash.Game.Text.LanguageService>.Instance.Language.Value); break;
         }
     }
 

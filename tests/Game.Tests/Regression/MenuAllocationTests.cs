@@ -38,7 +38,7 @@ public sealed class MenuAllocationTests : MenuFixture
 
         // Long enough for the first count ticks' one-off sources and timers to exist.
         Host.RunFrames(200);
-        if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show("[whistle]");
+        if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show(FreezeDash.Game.Text.TextIds.CaptionWhistle);
         Host.RunFrames(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) World.Step(1f / 60f);

@@ -22,11 +22,12 @@ public abstract class MenuFixture(int seed = 1234, int aiCount = 4) : RaceFixtur
     /// <summary>The keyboard focus's object name, or none.</summary>
     protected string? Focused => EventSystem.Current.CurrentSelected?.Name;
 
-    /// <summary>Presses and lets go of a key, then lets a frame pass.</summary>
+    /// <summary>Presses and lets go of a key, then lets a frame pass (and any dialog it opened slide into place).</summary>
     protected void Key(KeyCode key)
     {
         Script.KeyPress(Host.FramesRun, key);
         Host.RunFrames(2);
+        SettleWindows();
     }
 
     /// <summary>Presses and lets go of a gamepad button, then lets a frame pass.</summary>
@@ -35,6 +36,7 @@ public abstract class MenuFixture(int seed = 1234, int aiCount = 4) : RaceFixtur
         Script.At(Host.FramesRun, input => input.PressGamepadButton(button));
         Script.At(Host.FramesRun + 1, input => input.ReleaseGamepadButton(button));
         Host.RunFrames(2);
+        SettleWindows();
     }
 
     protected void Keys(KeyCode key, int times)

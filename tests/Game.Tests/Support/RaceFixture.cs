@@ -63,13 +63,28 @@ public abstract class RaceFixture : WorldFixture
         m_counter = new EventCounter(m_eventCounts);
     }
 
-    /// <summary>A press and release at a screen point: a click on whatever is there.</summary>
+    /// <summary>A press and release at a screen point: a click on whatever is there (then any dialog it opened slides into place).</summary>
     protected void Tap(Vector2 at)
     {
         Script.PointerDown(Host.FramesRun, at);
         Script.PointerUp(Host.FramesRun + 1);
         Host.RunFrames(2);
+        SettleWindows();
     }
+
+    private static readonly string[] s_slidingWindows = { Consts.UI.SettingsUI, Consts.UI.StyleUI };
+
+    /// <summary>Whether a dialog's panel is still sliding in.</summary>
+    protected static bool AnyWindowSliding()
+    {
+        if (MainGameUIMgr.Instance is not { } windows) return false;
+        foreach (var name in s_slidingWindows)
+            if (windows.HasUI(name) && windows.GetUI(name) is { IsSliding: true }) return true;
+        return false;
+    }
+
+    /// <summary>Steps until no dialog is sliding in, as a player waits for a menu to land before the next press.</summary>
+    protected void SettleWindows() => Assert.True(Host.RunUntil(() => !AnyWindowSliding(), 120), "a window never landed");
 
     protected void TapToStart()
     {

@@ -1,4 +1,3 @@
-using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Content.Game.Windows;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;

@@ -5,6 +5,7 @@ using FreezeDash.Engine.Particles;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Fx;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -26,12 +27,12 @@ internal static class FinishWindow
         var backgrounds = window.GameObject.World.Store.Get<Backgrounds>();
         window.m_winBg = backgrounds.Win;
         window.m_loseBg = backgrounds.Lose;
-        window.m_mainWinTxt = WindowElements.Label("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
-            "You Win", 150f, Color.White, outline: true);
-        window.m_placeTxt = WindowElements.Label("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
-            string.Empty, 84f, Color.White, outline: true);
-        window.m_loseReasonTxt = WindowElements.Label("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
-            FinishUI.LoseReason, 72f, Color.White, outline: true);
+        window.m_mainWinTxt = WindowElements.Words("Headline", panel.Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 220f),
+            TextIds.FinishWin, 150f, Color.White, outline: true);
+        window.m_placeTxt = WindowElements.Words("Place", panel.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(800f, 110f),
+            TextIds.FinishPlace, 84f, Color.White, outline: true);
+        window.m_loseReasonTxt = WindowElements.Words("LoseReason", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(800f, 110f),
+            TextIds.FinishLoseReason, 72f, Color.White, outline: true);
 
         // The race's coins by a coin, counting up once the panel has dropped, and the stored total under them.
         var coins = WindowElements.At("Coins", panel.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 170f));
@@ -41,7 +42,8 @@ internal static class FinishWindow
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("CoinText", coins.Transform, new Vector2(0.5f, 0.7f), new Vector2(40f, 0f), new Vector2(240f, 100f), "0", 70f,
             Color.White, outline: true);
-        window.m_coinTotalTxt = WindowElements.Label("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), "", 44f,
+        window.m_coinTxt.ShrinkToFit = true;
+        window.m_coinTotalTxt = WindowElements.Words("CoinTotal", coins.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(400f, 60f), TextIds.FinishCoinTotal, 44f,
             Color.White, outline: true);
 
         var confetti = WindowElements.Stretch("VictoryEffect", panel.Transform);
@@ -49,8 +51,8 @@ internal static class FinishWindow
         ConfettiRain(confetti);
         window.m_victoryEffect = confetti;
 
-        var next = WindowElements.Button("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
-            Color.FromBytes(60, 190, 90), "Next", 80f);
+        var next = WindowElements.TextButton("Next", panel.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(460f, 150f),
+            Color.FromBytes(60, 190, 90), TextIds.Next, 80f);
         next.Clicked += window.OnClickNext;
         window.m_clickContinue = next;
         WindowElements.Modal(window.GameObject, next, panel);

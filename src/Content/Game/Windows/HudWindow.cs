@@ -1,5 +1,6 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -24,7 +25,7 @@ internal static class HudWindow
 
         var top = new Vector2(0.5f, 0.8f);
         hud.m_countTxt = WindowElements.Label("Count", hud.Transform, top, Vector2.Zero, new Vector2(600f, 360f), "1", 300f, Color.White, outline: true);
-        hud.m_freezeTxt = WindowElements.Label("Freeze", hud.Transform, top, Vector2.Zero, new Vector2(1000f, 300f), "FREEZE!", 170f,
+        hud.m_freezeTxt = WindowElements.Words("Freeze", hud.Transform, top, Vector2.Zero, new Vector2(1000f, 300f), TextIds.HudFreeze, 170f,
             Color.FromBytes(235, 40, 40), outline: true);
         var clearance = hud.GameObject.AddComponent<WatcherClearance>();
         clearance.m_calls.Add(hud.m_countTxt);

@@ -1,6 +1,7 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -35,7 +36,7 @@ internal static class KelvroEndWindow
         screen.m_panel = panel;
         screen.m_panelChrome = Chrome;
         var top = new Vector2(0.5f, 1f);
-        WindowElements.Label("Title", panel.Transform, top, new Vector2(0f, -TitleBand / 2f - 10f), new Vector2(800f, 140f), "Ranking", 100f, Color.White, outline: true);
+        WindowElements.Words("Title", panel.Transform, top, new Vector2(0f, -TitleBand / 2f - 10f), new Vector2(800f, 140f), TextIds.RankingTitle, 100f, Color.White, outline: true);
 
         // The rows stack down from the top of this area, which starts under the title; the template sits at its top.
         var rowsHeight = RowHeight * KelvroEndUI.RowCount;
@@ -44,8 +45,8 @@ internal static class KelvroEndWindow
         screen.m_unit = Row(rows.Transform);
 
         var bottom = new Vector2(0.5f, 0f);
-        var next = WindowElements.Button("Continue", panel.Transform, bottom, new Vector2(0f, ButtonMargin + ButtonHeight / 2f), new Vector2(460f, ButtonHeight),
-            Color.FromBytes(60, 190, 90), "Continue", 76f);
+        var next = WindowElements.TextButton("Continue", panel.Transform, bottom, new Vector2(0f, ButtonMargin + ButtonHeight / 2f), new Vector2(460f, ButtonHeight),
+            Color.FromBytes(60, 190, 90), TextIds.Continue, 76f);
         next.Clicked += screen.OnClickContinue;
         screen.m_continueBtn = next;
         WindowElements.Modal(screen.GameObject, next, panel);
@@ -77,6 +78,7 @@ internal static class KelvroEndWindow
         // The row sizes the medal to its picture; twice that reads at a glance on a phone.
         unit.m_rankImg.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         unit.m_rankNumTxt = WindowElements.Label("RankNumber", content.Transform, place, Vector2.Zero, new Vector2(120f, 100f), "4.", 64f, Color.FromBytes(40, 40, 60));
+        unit.m_rankNumTxt.ShrinkToFit = true;
         var name = WindowElements.Label("Name", content.Transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), string.Empty, 64f, Color.FromBytes(40, 40, 60));
         name.RichText = false;
         name.Alignment = TextAnchor.MiddleLeft;
@@ -84,7 +86,7 @@ internal static class KelvroEndWindow
         name.Overflow = TextOverflow.Overflow;
         name.ShrinkToFit = true;
         unit.m_nameTxt = name;
-        var caught = WindowElements.Label("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), "caught", 46f, Color.FromBytes(210, 50, 50));
+        var caught = WindowElements.Words("Caught", content.Transform, new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(190f, 80f), TextIds.RankingCaught, 46f, Color.FromBytes(210, 50, 50));
         caught.Alignment = TextAnchor.MiddleRight;
         caught.GameObject.SetActive(false);
         unit.m_caughtTxt = caught;

@@ -1,6 +1,6 @@
-using FreezeDash.Content.Game.Behaviours;
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -19,7 +19,7 @@ internal static class KelvroStartWindow
         var middle = new Vector2(0.5f, 0.5f);
         var panel = WindowElements.FitOnScreen(WindowElements.Image("Panel", screen.Transform, middle, new Vector2(0f, 120f), new Vector2(860f, 760f), Color.FromBytes(70, 120, 210)));
         panel.Sprite = WindowElements.RoundedPanel(860f, 760f);
-        WindowElements.Label("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), "Your name", 100f, Color.White, outline: true);
+        WindowElements.Words("Title", panel.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(800f, 160f), TextIds.NameTitle, 100f, Color.White, outline: true);
 
         var box = WindowElements.Image("NameField", panel.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 130f), Color.White);
         var field = box.GameObject.AddComponent<InputField>();
@@ -36,15 +36,15 @@ internal static class KelvroStartWindow
         var caret = WindowElements.Image("Caret", text.Transform, middle, Vector2.Zero, new Vector2(6f, 86f), Color.FromBytes(30, 30, 40));
         caret.RaycastTarget = false;
         field.Caret = caret;
-        field.Placeholder = WindowElements.Label("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), "Type a name", 60f,
+        field.Placeholder = WindowElements.Words("Placeholder", box.Transform, middle, Vector2.Zero, new Vector2(660f, 120f), TextIds.NamePlaceholder, 60f,
             new Color(0.2f, 0.2f, 0.25f, 0.45f));
         field.ValueChanged += screen.OnNameEdited;
         screen.m_nameInput = field;
 
-        WindowElements.Label("Hint", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 70f), "Shown over your runner: up to 16 letters", 40f,
+        WindowElements.Words("Hint", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 70f), TextIds.NameHint, 40f,
             new Color(1f, 1f, 1f, 0.85f));
-        var start = WindowElements.Button("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
-            Color.FromBytes(60, 190, 90), "Start", 80f);
+        var start = WindowElements.TextButton("Start", panel.Transform, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(460f, 150f),
+            Color.FromBytes(60, 190, 90), TextIds.Start, 80f);
         start.Clicked += screen.OnClickStart;
         // After the start button, so Tab from the field still reaches Start first.
         FlagPicker(screen, panel.Transform);

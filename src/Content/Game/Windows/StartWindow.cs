@@ -4,6 +4,7 @@ using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Content.Game.Windows;
@@ -48,25 +49,25 @@ internal static class StartWindow
         hand.Sprite = Hand(hand);
         hand.RaycastTarget = false;
         window.m_joytickHandImg = hand.Transform;
-        Hint(joyStick.Transform, centre, "Drag to move", lead: "Tap to start");
-        WindowElements.Label("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
-            "Run while it counts.\nStand still when it turns!", 56f, Color.White, outline: true);
+        Hint(joyStick.Transform, centre, TextIds.StartDrag, lead: TextIds.StartTap);
+        WindowElements.Words("Rule", joyStick.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f),
+            TextIds.StartRule, 56f, Color.White, outline: true).WrapBeforeShrinking = true;
 
         BuildSlide(window, centre);
         BuildTap(window, centre);
         BuildDragAndRelease(window, centre);
 
-        var privacy = WindowElements.Button("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
-            new Color(0f, 0f, 0f, 0.45f), "Privacy", 36f);
+        var privacy = WindowElements.TextButton("Privacy", window.Transform, new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.StartPrivacy, 36f);
         privacy.Clicked += OpenPrivacy;
-        var name = WindowElements.Button("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
-            new Color(0f, 0f, 0f, 0.45f), "Name", 36f);
+        var name = WindowElements.TextButton("Name", window.Transform, new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(200f, 80f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.StartName, 36f);
         name.Clicked += OpenNameEntry;
-        window.m_settings = WindowElements.Button("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
-            new Color(0f, 0f, 0f, 0.45f), "Settings", 40f);
+        window.m_settings = WindowElements.TextButton("Settings", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -80f), new Vector2(240f, 90f),
+            new Color(0f, 0f, 0f, 0.45f), TextIds.Settings, 40f);
         window.m_settings.Clicked += window.OnClickSettings;
-        window.m_style = WindowElements.Button("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
-            Color.FromBytes(70, 110, 200), "Style", 40f);
+        window.m_style = WindowElements.TextButton("Style", window.Transform, new Vector2(1f, 1f), new Vector2(-140f, -190f), new Vector2(240f, 90f),
+            Color.FromBytes(70, 110, 200), TextIds.Style, 40f);
         window.m_style.Clicked += window.OnClickStyle;
         BuildProgress(window);
         return window.GameObject;
@@ -76,8 +77,9 @@ internal static class StartWindow
     private static void BuildProgress(CommonStartUI window)
     {
         var corner = new Vector2(0f, 1f);
-        window.m_levelTxt = WindowElements.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), "Level 1", 64f,
+        window.m_levelTxt = WindowElements.Label("Level", window.Transform, corner, new Vector2(230f, -70f), new Vector2(400f, 100f), string.Empty, 64f,
             Color.White, outline: true);
+        window.m_levelTxt.ShrinkToFit = true;
         window.m_levelTxt.Alignment = TextAnchor.MiddleLeft;
         var coin = WindowElements.Image("CoinIcon", window.Transform, corner, new Vector2(70f, -160f), new Vector2(72f, 72f), Color.White);
         coin.Sprite = StyleIcons.Coin(coin.GameObject.World);
@@ -87,20 +89,21 @@ internal static class StartWindow
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
         window.m_bestTxt = WindowElements.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
             Color.White, outline: true);
+        window.m_bestTxt.ShrinkToFit = true;
         window.m_bestTxt.Alignment = TextAnchor.MiddleLeft;
     }
 
     /// <summary>A tutorial line on a dark band of its own, so the busy course behind it never swallows it; a lead line goes above it.</summary>
-    private static void Hint(Transform parent, Vector2 centre, string text, string? lead = null)
+    private static void Hint(Transform parent, Vector2 centre, string textId, string? lead = null)
     {
         var height = lead is null ? 130f : 220f;
         var band = WindowElements.Image("HintBand", parent, centre, new Vector2(0f, lead is null ? -260f : -215f), new Vector2(640f, height),
             new Color(0.05f, 0.06f, 0.12f, 0.6f));
         band.RaycastTarget = false;
-        WindowElements.Label("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(640f, 130f), text, 80f,
+        WindowElements.Words("Hint", band.Transform, new Vector2(0.5f, lead is null ? 0.5f : 0.3f), Vector2.Zero, new Vector2(600f, 130f), textId, 80f,
             Color.White, outline: true);
         if (lead is null) return;
-        WindowElements.Label("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(640f, 90f), lead, 60f,
+        WindowElements.Words("Lead", band.Transform, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(600f, 90f), lead, 60f,
             Color.FromBytes(255, 226, 110), outline: true);
     }
 
@@ -117,7 +120,7 @@ internal static class StartWindow
         var finger = WindowElements.Image("Finger", root.Transform, centre, new Vector2(-200f, 0f), new Vector2(140f, 140f), Color.White);
         finger.Sprite = Hand(finger);
         window.m_slidefinger = finger.Transform;
-        Hint(root.Transform, centre, "Slide to move");
+        Hint(root.Transform, centre, TextIds.StartSlide);
     }
 
     private static void BuildTap(CommonStartUI window, Vector2 centre)
@@ -126,7 +129,7 @@ internal static class StartWindow
         window.m_tapRoot = root;
         var hand = WindowElements.Image("Hand", root.Transform, centre, Vector2.Zero, new Vector2(140f, 140f), Color.White);
         hand.Sprite = Hand(hand);
-        Hint(root.Transform, centre, "Tap to start");
+        Hint(root.Transform, centre, TextIds.StartTap);
     }
 
     private static void BuildDragAndRelease(CommonStartUI window, Vector2 centre)

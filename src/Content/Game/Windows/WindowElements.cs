@@ -2,6 +2,7 @@ using FreezeDash.Content.Art;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Rendering;
 using FreezeDash.Engine.UI;
+using FreezeDash.Game.Text;
 
 namespace FreezeDash.Content.Game.Windows;
 
@@ -56,6 +57,28 @@ internal static class WindowElements
         return label;
     }
 
+    /// <summary>
+    /// A label that says a text of the string table in the player's language, rewritten when the language
+    /// changes; its lines shrink to fit its rectangle, so a longer language never spills over its neighbours.
+    /// </summary>
+    public static TextLabel Words(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string textId,
+        float fontSize, Color color, bool outline = false)
+    {
+        var label = Label(name, parent, anchor, offset, size, string.Empty, fontSize, color, outline);
+        label.ShrinkToFit = true;
+        GameText.Show(label, textId);
+        return label;
+    }
+
+    /// <summary>A <see cref="Button"/> whose caption is a text of the string table.</summary>
+    public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color face,
+        string captionId, float fontSize)
+    {
+        var button = Button(name, parent, anchor, offset, size, face, string.Empty, fontSize);
+        GameText.Show(button.GetComponentInChildren<TextLabel>(includeInactive: true), captionId);
+        return button;
+    }
+
     /// <summary>The keyboard focus: a bright frame round the focused button.</summary>
     public static readonly Color FocusColor = Color.FromBytes(255, 214, 40);
 
@@ -70,7 +93,8 @@ internal static class WindowElements
         frame.EffectDistance = new Vector2(9f, 9f);
         frame.Enabled = false;
         button.FocusFrame = frame;
-        Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
+        // A caption longer than its face (another language, a large text size) shrinks rather than spill.
+        Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White).ShrinkToFit = true;
         return button;
     }
 

@@ -56,26 +56,7 @@ public sealed partial class EventSystem
     public bool IsPointerOverUI => Raycast(m_ui.World.Input.PointerPosition, out _);
 
     /// <summary>The top-most raycast target under a screen point.</summary>
-    public bool Raycast(Vector2 screenPoint, out UiRaycastHit hit)
-    {
-        var canvases = m_ui.Canvases;
-        for (var c = canvases.Count - 1; c >= 0; c--)
-        {
-            var canvas = canvases[c];
-            if (!canvas.ReceivesEvents) continue;
-            var items = canvas.DrawList;
-            for (var i = items.Count - 1; i >= 0; i--)
-            {
-                var item = items[i];
-                if (!IsHit(item, screenPoint)) continue;
-                hit = new UiRaycastHit(item.Graphic, canvas, item.ScreenRect);
-                return true;
-            }
-        }
-
-        hit = default;
-        return false;
-    }
+    public bool Raycast(Vector2 screenPoint, out UiRaycastHit hit) => Cast(screenPoint, null, out hit) > 0;
 
     /// <summary>
     /// The object a press at a screen point would go to: the top-most raycast target's nearest handler of a
@@ -92,6 +73,14 @@ public sealed partial class EventSystem
     public int RaycastAll(Vector2 screenPoint, List<UiRaycastHit> results)
     {
         results.Clear();
+        return Cast(screenPoint, results, out _);
+    }
+
+    // The raycast targets under a point, top-most first: all of them into results, or only the first without.
+    private int Cast(Vector2 screenPoint, List<UiRaycastHit>? results, out UiRaycastHit first)
+    {
+        first = default;
+        var count = 0;
         var canvases = m_ui.Canvases;
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
@@ -99,10 +88,17 @@ public sealed partial class EventSystem
             if (!canvas.ReceivesEvents) continue;
             var items = canvas.DrawList;
             for (var i = items.Count - 1; i >= 0; i--)
-                if (IsHit(items[i], screenPoint)) results.Add(new UiRaycastHit(items[i].Graphic, canvas, items[i].ScreenRect));
+            {
+                var item = items[i];
+                if (!IsHit(item, screenPoint)) continue;
+                var hit = new UiRaycastHit(item.Graphic, canvas, item.ScreenRect);
+                if (count++ == 0) first = hit;
+                if (results is null) return count;
+                results.Add(hit);
+            }
         }
 
-        return results.Count;
+        return count;
     }
 
     /// <summary>Gives keyboard focus to <paramref name="gameObject"/> (none clears it), with deselect and select events.</summary>

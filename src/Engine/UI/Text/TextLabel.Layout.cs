@@ -10,6 +10,7 @@ public sealed partial class TextLabel
     private readonly List<(int Start, int End, float Width, float Height)> m_lines = new(4);
     private bool m_layoutDirty = true;
     private bool m_shrinkToFit;
+    private bool m_wrapBeforeShrinking;
     private float m_fitScale = 1f;
     // Whether the runs now carry the fit scale (a rebuild of the runs takes it off again).
     private bool m_runsFitted;
@@ -66,6 +67,16 @@ public sealed partial class TextLabel
     {
         get => m_shrinkToFit;
         set { if (value != m_shrinkToFit) { m_shrinkToFit = value; m_layoutDirty = true; } }
+    }
+
+    /// <summary>
+    /// With <see cref="ShrinkToFit"/>: the lines wrap at the rectangle's width first, and the text shrinks only as far
+    /// as the wrapped lines need to fit its height (for a paragraph, which would read too small on one line).
+    /// </summary>
+    public bool WrapBeforeShrinking
+    {
+        get => m_wrapBeforeShrinking;
+        set { if (value != m_wrapBeforeShrinking) { m_wrapBeforeShrinking = value; m_layoutDirty = true; } }
     }
 
     /// <summary>The smallest share of its size a <see cref="ShrinkToFit"/> label is drawn at.</summary>
@@ -173,8 +184,13 @@ public sealed partial class TextLabel
         }
 
         var scale = 1f;
-        if (widest > rect.Width && widest > 0f) scale = rect.Width / widest;
-        if (height > rect.Height && height > 0f) scale = MathF.Min(scale, rect.Height / height);
+        if (m_wrapBeforeShrinking && m_overflow != TextOverflow.Overflow) scale = WrappedFit(rect, measurer);
+        else
+        {
+            if (widest > rect.Width && widest > 0f) scale = rect.Width / widest;
+            if (height > rect.Height && height > 0f) scale = MathF.Min(scale, rect.Height / height);
+        }
+
         if (!(scale < 1f)) return;
         // A hair under the exact share, so rounding never tips the last letter onto a line of its own.
         scale = MathF.Max(scale * 0.9999f, MinFitScale);
@@ -182,6 +198,23 @@ public sealed partial class TextLabel
         m_runsFitted = true;
         for (var r = 0; r < m_runs.Count; r++) m_runs[r] = m_runs[r] with { FontSize = m_runs[r].FontSize * scale };
         for (var i = 0; i < m_advances.Count; i++) m_advances[i] *= scale;
+    }
+
+    /// <summary>The largest share of the size, in small steps, at which the lines wrapped at the width fit the height.</summary>
+    private float WrappedFit(Rect rect, ITextMeasurer measurer)
+    {
+        var scale = 1f;
+        while (scale > MinFitScale)
+        {
+            // At a smaller size the same rectangle holds more: lay out the full size in a rectangle grown to match.
+            BreakLines(new Rect(rect.X, rect.Y, rect.Width / scale, rect.Height / scale), measurer);
+            var height = 0f;
+            for (var l = 0; l < m_lines.Count; l++) height += m_lines[l].Height;
+            if (height <= rect.Height / scale + 1e-3f) break;
+            scale *= 0.95f;
+        }
+
+        return scale;
     }
 
     private float SizeAt(int index)

@@ -1,10 +1,10 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.UI;
 
 /// <summary>On a text field: Enter ends the edit and moves the keyboard's focus to the next button, so a second Enter presses it.</summary>
-internal sealed class EnterMovesFocus : Behaviour
+public sealed class EnterMovesFocus : Behaviour
 {
     public Selectable? m_next;
 

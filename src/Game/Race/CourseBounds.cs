@@ -1,6 +1,6 @@
 using FreezeDash.Engine;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Race;
 
 /// <summary>Keeps a runner moved by hand inside the course walls (the walls stop agents, not a moved transform).</summary>
 public sealed class CourseBounds : Behaviour

@@ -1,11 +1,10 @@
 using FreezeDash.Engine;
-using FreezeDash.Game.Flow;
 using OXA;
 
-namespace FreezeDash.Content.Game.Behaviours;
+namespace FreezeDash.Game.Flow;
 
 /// <summary>A click, a tap, Space, Enter or Escape during the splash goes straight on to the race, once.</summary>
-internal sealed class SplashSkip : Behaviour
+public sealed class SplashSkip : Behaviour
 {
     public OXALogo? m_logo;
     public InitScene? m_init;
