@@ -137,7 +137,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         RebuildDirtyShapes();
         for (var i = 0; i < m_bodies.Count; i++) m_bodies[i].PullFromTransform();
-        m_world.Step(m_fixedDeltaTime, multiThread: false);
+        // Every world has a physics system from its start: one with no body keeps time but skips Jitter2's step, which costs even empty.
+        if (m_bodies.Count > 0) m_world.Step(m_fixedDeltaTime, multiThread: false);
         StepCount++;
         for (var i = 0; i < m_bodies.Count; i++)
             if (m_bodies[i].IsDynamic) m_bodies[i].PushToTransform();

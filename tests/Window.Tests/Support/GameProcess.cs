@@ -70,11 +70,14 @@ public static class GameProcess
         return Run("dotnet", arguments, environment: withDisplay);
     }
 
-    public static GameRun RunWithoutWindow(params string[] arguments)
+    public static GameRun RunWithoutWindow(params string[] arguments) => RunWithoutWindowWith(new Dictionary<string, string>(), arguments);
+
+    /// <summary>Runs without a window, with extra environment variables.</summary>
+    public static GameRun RunWithoutWindowWith(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var all = new List<string> { ExecutablePath };
         all.AddRange(arguments);
-        return Run("dotnet", all);
+        return Run("dotnet", all, environment: environment);
     }
 
     /// <summary>Runs with no display to talk to, as on a server.</summary>

@@ -7,21 +7,24 @@ namespace FreezeDash.Engine.Tests.Behaviours.Core;
 public sealed class PreferenceFolderTests
 {
     [Fact]
-    public void Folder_FollowsXdgConfigHome_AndTheOverrideVariable()
+    public void Folder_FollowsXdgConfigHome_AndTheApplicationsOverrideVariable()
     {
-        var saved = (Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable(PreferencePaths.EnvironmentVariable));
+        const string app = "SomeGame";
+        var variable = PreferencePaths.EnvironmentVariable(app);
+        var saved = (Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable(variable));
         try
         {
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, null);
+            Environment.SetEnvironmentVariable(variable, null);
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/tmp/xdg-test");
-            if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/FreezeDash", PreferencePaths.DefaultFolder());
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, "/tmp/profile-test");
-            Assert.Equal(Path.GetFullPath("/tmp/profile-test"), PreferencePaths.DefaultFolder());
+            if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/SomeGame", PreferencePaths.DefaultFolder(app));
+            Environment.SetEnvironmentVariable(variable, "/tmp/profile-test");
+            Assert.Equal(Path.GetFullPath("/tmp/profile-test"), PreferencePaths.DefaultFolder(app));
+            Assert.Equal("SOMEGAME_PROFILE_DIR", variable);
         }
         finally
         {
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved.Item1);
-            Environment.SetEnvironmentVariable(PreferencePaths.EnvironmentVariable, saved.Item2);
+            Environment.SetEnvironmentVariable(variable, saved.Item2);
         }
     }
 }
