@@ -25,7 +25,7 @@ public class UiFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_world.Dispose();
 
-    /// <summary>A whole world frame: layout and events after Update, layout again after LateUpdate.</summary>
+    /// <summary>A whole world frame: events before Update against the drawn layout, one layout after LateUpdate.</summary>
     [Benchmark]
     public void Frame()
     {
