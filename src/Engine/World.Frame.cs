@@ -58,14 +58,14 @@ public sealed partial class World
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
         InFrame = true;
-        EnterPhase(FramePhase.Time);  Time.Advance(rawDeltaSeconds, realDeltaSeconds); Input.BeginFrame();
-        EnterPhase(FramePhase.UiEvents);  m_ui.DeliverEvents();
-        EnterPhase(FramePhase.Start);  RunStarts();
-        EnterPhase(FramePhase.EarlySystems);  m_systems.RunEarly();
-        EnterPhase(FramePhase.Update);  m_update.Run();
-        EnterPhase(FramePhase.Systems);  Routines.Run(RoutineScheduler.Resume.Frame); Delays.Run(); m_systems.RunUpdate();
-        EnterPhase(FramePhase.LateUpdate);  m_lateUpdate.Run();
-        EnterPhase(FramePhase.LateSystems);  m_systems.RunLate();
+        EnterPhase(FramePhase.Time); DevicesIn(rawDeltaSeconds, realDeltaSeconds);
+        EnterPhase(FramePhase.UiEvents); m_ui.DeliverEvents();
+        EnterPhase(FramePhase.Start); RunStarts();
+        EnterPhase(FramePhase.EarlySystems); m_systems.RunEarly();
+        EnterPhase(FramePhase.Update); m_update.Run();
+        EnterPhase(FramePhase.Systems); RunRoutinesDelaysAndSystems();
+        EnterPhase(FramePhase.LateUpdate); m_lateUpdate.Run();
+        EnterPhase(FramePhase.LateSystems); m_systems.RunLate();
         EnterPhase(FramePhase.Draw);
     }
 
@@ -73,10 +73,30 @@ public sealed partial class World
     public void RunEndOfFrame()
     {
         if (!InFrame) return;
-        EnterPhase(FramePhase.EndOfFrame);  Routines.Run(RoutineScheduler.Resume.EndOfFrame); m_systems.RunEndOfFrame();
-        EnterPhase(FramePhase.Destroy);  FlushDestroyed(); InFrame = false;
-        EnterPhase(FramePhase.SceneLoad);  Scenes.ApplyPending();
+        EnterPhase(FramePhase.EndOfFrame); RunEndOfFrameRoutinesAndSystems();
+        EnterPhase(FramePhase.Destroy); FlushDestroyed();
+        InFrame = false;
+        EnterPhase(FramePhase.SceneLoad); Scenes.ApplyPending();
         EnterPhase(FramePhase.Idle);
+    }
+
+    private void DevicesIn(float rawDeltaSeconds, float realDeltaSeconds)
+    {
+        Time.Advance(rawDeltaSeconds, realDeltaSeconds);
+        Input.BeginFrame();
+    }
+
+    private void RunRoutinesDelaysAndSystems()
+    {
+        Routines.Run(RoutineScheduler.Resume.Frame);
+        Delays.Run();
+        m_systems.RunUpdate();
+    }
+
+    private void RunEndOfFrameRoutinesAndSystems()
+    {
+        Routines.Run(RoutineScheduler.Resume.EndOfFrame);
+        m_systems.RunEndOfFrame();
     }
 
     /// <summary>
