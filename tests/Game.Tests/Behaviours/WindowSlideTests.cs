@@ -73,17 +73,17 @@ public sealed class WindowSlideTests : MenuFixture
     public void KeysPressedWhileTheSettingsSlideIn_ChangeNothing_AndTheFocusLandsOnTheFirstLine()
     {
         var window = OpenUnsettled("settings");
-        var volume = Settings.Get(Setting.MasterVolume);
-
-        // A quick player: down and Space before the panel is in place, on whatever button happens to show first.
-        Press(KeyCode.DownArrow);
-        Press(KeyCode.Space);
-        Press(KeyCode.LeftArrow);
+        var before = Enum.GetValues<Setting>().Select(Settings.Get).ToArray();
+        // Until the lower lines come into view, then a quick player's keys on whatever shows first.
+        Assert.True(Host.RunUntil(() => EventSystem.Current.FocusOrder.Any(b => b.Transform.IsChildOf(window.Transform)), 30), "nothing came into view");
         Assert.True(window.IsSliding);
+
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.Space })
+            Press(key);
         Assert.True(Host.RunUntil(() => !window.IsSliding, 60));
 
         Assert.True(window.Actived);
-        Assert.Equal(volume, Settings.Get(Setting.MasterVolume));
+        Assert.Equal(before, Enum.GetValues<Setting>().Select(Settings.Get).ToArray());
         Assert.Equal("Minus", Focused);
     }
 }

@@ -62,6 +62,7 @@ public sealed class DemoScreenshotTests : TempFolder
         var image = Shoot("win", "0.05", out var run);
 
         Assert.Contains("[DemoDriver] - reached the win moment", run.All);
+        AssertSaysNothingOfRumble(run);
         var (from, to) = Rows(image, 0.3, 0.6);
         Assert.True(PixelCounts.Count(image, from, to, IsWinOrange) > image.Width * (to - from) / 3, "no orange win panel across the middle");
         (from, to) = Rows(image, 0.31, 0.39);
@@ -86,6 +87,7 @@ public sealed class DemoScreenshotTests : TempFolder
         var image = Shoot("lose", Frame, out var run);
 
         Assert.Contains("[DemoDriver] - reached the lose moment", run.All);
+        AssertSaysNothingOfRumble(run);
         var (from, to) = Rows(image, 0.3, 0.6);
         Assert.True(PixelCounts.Count(image, from, to, IsLoseBlue) > image.Width * (to - from) / 3, "no blue lose panel across the middle");
         // "Oops.." large, then "You moved!" smaller below it, both white on the panel.
@@ -160,4 +162,12 @@ public sealed class DemoScreenshotTests : TempFolder
     private static bool IsHay((byte R, byte G, byte B, byte A) c) => c.R is > 190 and < 245 && c.G is > 150 and < 210 && c.B is > 55 and < 100 && c.R - c.B > 110;
 
     private static bool IsWinOrange((byte R, byte G, byte B, byte A) c) => c.R > 230 && c.G is > 110 and < 200 && c.B < 90;
+
+    // No pad on the test display: the catch and the win rumble nothing and say nothing of it (raylib's own
+    // vibration call would print "GamepadSetVibration() not available on target platform" each time).
+    private static void AssertSaysNothingOfRumble(GameRun run)
+    {
+        foreach (var word in new[] { "[Haptics]", "[GamepadRumble]", "GamepadSetVibration" })
+            Assert.DoesNotContain(word, run.All, StringComparison.Ordinal);
+    }
 }
