@@ -57,6 +57,7 @@ public sealed partial class World
     public void RunUpdate(float rawDeltaSeconds, float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
+        using var onThisThread = StepOnThisThread();
         InFrame = true;
         EnterPhase(FramePhase.Time); DevicesIn(rawDeltaSeconds, realDeltaSeconds);
         EnterPhase(FramePhase.UiEvents); m_ui.DeliverEvents();
@@ -73,6 +74,7 @@ public sealed partial class World
     public void RunEndOfFrame()
     {
         if (!InFrame) return;
+        using var onThisThread = StepOnThisThread();
         EnterPhase(FramePhase.EndOfFrame); RunEndOfFrameRoutinesAndSystems();
         EnterPhase(FramePhase.Destroy); FlushDestroyed();
         InFrame = false;

@@ -10,6 +10,10 @@ namespace FreezeDash.Engine;
 public sealed partial class World : IDisposable
 {
     private static readonly AsyncLocal<World?> s_current = new();
+
+    // The world whose frame this thread is running: the facades ask it first (a thread-static read is
+    // cheaper than the async context's, and a frame reads Time and Input thousands of times).
+    [ThreadStatic] private static World? t_stepping;
     private int m_nextInstanceId;
     private bool m_disposed;
 
@@ -40,7 +44,7 @@ public sealed partial class World : IDisposable
     public static World Current => CurrentOrNone ?? throw new InvalidOperationException("No world is running: call World.Create first.");
 
     /// <summary>The world of this async context, or none (before the first one, after it was disposed).</summary>
-    public static World? CurrentOrNone => s_current.Value is { m_disposed: false } world ? world : null;
+    public static World? CurrentOrNone => (t_stepping ?? s_current.Value) is { m_disposed: false } world ? world : null;
 
     public static bool HasCurrent => CurrentOrNone is not null;
 
@@ -105,6 +109,19 @@ public sealed partial class World : IDisposable
     }
 
     internal int NextInstanceId() => ++m_nextInstanceId;
+
+    /// <summary>Makes this the world of the calling thread until the returned scope is disposed (a part of a frame).</summary>
+    internal SteppingScope StepOnThisThread()
+    {
+        var scope = new SteppingScope(t_stepping);
+        t_stepping = this;
+        return scope;
+    }
+
+    internal readonly ref struct SteppingScope(World? previous)
+    {
+        public void Dispose() => t_stepping = previous;
+    }
 
     private void DestroyAllNow()
     {
