@@ -124,22 +124,20 @@ public sealed class LanguageService : Behaviour
 
     private StringTable? Read(string path, bool required)
     {
+        // The shipped file first; the copy inside the game when that fails; the ids themselves when both do.
+        var then = required ? "the built-in table is used" : "texts show as their ids";
         var asset = Resources.Load<TextAsset>(path);
-        if (asset is null)
+        string? fault = asset is null ? "is missing"
+            : asset.Text.Length > MaxTableChars ? $"is {asset.Text.Length} characters long, more than the {MaxTableChars} it may be"
+            : null;
+        StringTable? table = null;
+        if (asset is not null && fault is null)
         {
-            if (required) Log.Error($"[LanguageService] - the string table \"{path}\" is missing; the built-in table is used");
-            else Log.Error($"[LanguageService] - no built-in string table either; texts show as their ids");
-            return null;
+            table = StringTable.Parse(asset.Text, out var error);
+            if (table is null) fault = "is broken: " + error;
         }
 
-        if (asset.Text.Length > MaxTableChars)
-        {
-            Log.Error($"[LanguageService] - the string table \"{path}\" is {asset.Text.Length} characters long, more than the {MaxTableChars} it may be; {(required ? "the built-in table is used" : "texts show as their ids")}");
-            return null;
-        }
-
-        var table = StringTable.Parse(asset.Text, out var error);
-        if (table is null) Log.Error($"[LanguageService] - the string table \"{path}\" is broken: {error}; {(required ? "the built-in table is used" : "texts show as their ids")}");
+        if (fault is not null) Log.Error($"[LanguageService] - the string table \"{path}\" {fault}; {then}");
         return table;
     }
 }

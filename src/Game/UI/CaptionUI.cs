@@ -1,8 +1,8 @@
 using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Settings;
-using OXA;
 using FreezeDash.Game.Text;
+using OXA;
 
 namespace FreezeDash.Game.UI;
 

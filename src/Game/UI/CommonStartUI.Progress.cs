@@ -3,8 +3,8 @@ using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Rewards;
-using OXA;
 using FreezeDash.Game.Text;
+using OXA;
 
 namespace FreezeDash.Game.UI;
 

@@ -5,9 +5,9 @@ using FreezeDash.Engine.UI;
 using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Text;
 using OXA;
 using OXA.Event;
-using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 

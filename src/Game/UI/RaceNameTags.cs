@@ -2,9 +2,9 @@ using System.Globalization;
 using FreezeDash.Engine;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
+using FreezeDash.Game.Text;
 using OXA;
 using OXA.Event;
-using FreezeDash.Game.Text;
 
 namespace FreezeDash.Game.UI;
 

@@ -4,8 +4,8 @@ using FreezeDash.Game.Controls;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Rewards;
-using OXA;
 using FreezeDash.Game.Text;
+using OXA;
 
 namespace FreezeDash.Game.UI;
 

@@ -2,13 +2,15 @@ using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Settings;
 using FreezeDash.Game.Tests.Support;
+using FreezeDash.Game.Text;
 using FreezeDash.Game.UI;
 
 namespace FreezeDash.Game.Tests.Behaviours;
 
 /// <summary>
-/// Every window at phone and desktop sizes, portrait and landscape, at both ends of the text size: each
-/// button lies wholly on the screen (so a mouse can reach it) and no two buttons overlap.
+/// Every window at phone and desktop sizes, portrait and landscape, at both ends of the text size, and in every
+/// language at the largest: each button lies wholly on the screen (so a mouse can reach it), no two buttons
+/// overlap, and each text stays within its own place.
 /// </summary>
 public sealed class WindowLayoutTests : MenuFixture
 {
@@ -33,18 +35,62 @@ public sealed class WindowLayoutTests : MenuFixture
         var window = Open(screen, textSize);
         Host.RunFrames(3);
 
+        AssertButtonsFit(window, $"{screen} at {width}x{height}, text {textSize} %", width, height);
+    }
+
+    /// <summary>The smallest portrait and the common landscape screen: where a long language runs out of room first.</summary>
+    public static readonly (int Width, int Height)[] LanguageSizes = [(360, 640), (1280, 720)];
+
+    public static TheoryData<string, string, int, int> LanguageCases()
+    {
+        var cases = new TheoryData<string, string, int, int>();
+        foreach (var screen in Screens)
+            foreach (var language in GameLanguages.All)
+                foreach (var (width, height) in LanguageSizes) cases.Add(screen, language.Code, width, height);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCases))]
+    public void EveryWindow_InEachLanguageAtTheLargestText_KeepsItsButtonsWholeAndEachTextInItsPlace(string screen, string code, int width, int height)
+    {
+        // Measured as the window's fonts draw: a Japanese line takes twice the room of a Latin one of as many letters.
+        World.GetSystem<UiSystem>().TextMeasurer = WideGlyphMeasurer.Instance;
+        World.Screen.SetSize(width, height);
+        var window = Open(screen, 150);
+        // Changed with the window up, as a player would from the settings: every text it shows is rewritten.
+        Settings.Set(Setting.Language, GameLanguages.Find(code)!.Value);
+        Host.RunFrames(3);
+
+        var where = $"{screen} in {code} at {width}x{height}, text 150 %";
+        AssertButtonsFit(window, where, width, height);
+        foreach (var label in window.GetComponentsInChildren<TextLabel>())
+        {
+            if (!label.IsActiveAndEnabled || label.DisplayText.Length == 0 || label.Segments.Count == 0) continue;
+            var rect = label.GameObject.GetRectTransform()!.Rect;
+            var left = label.Segments.Min(s => s.X);
+            var right = label.Segments.Max(s => s.X + s.Width);
+            var top = label.Segments.Max(s => s.Top);
+            var bottom = label.Segments.Min(s => s.Top - s.LineHeight);
+            Assert.True(left >= rect.XMin - 0.5f && right <= rect.XMax + 0.5f && top - bottom <= rect.Height + 0.5f,
+                $"{where}: \"{label.DisplayText}\" on \"{label.Name}\" takes {right - left} x {top - bottom} of its {rect.Width} x {rect.Height}");
+        }
+    }
+
+    private void AssertButtonsFit(GameObject window, string where, int width, int height)
+    {
         var buttons = ButtonsOf(window);
         Assert.NotEmpty(buttons);
         var bounds = new Rect(0f, 0f, width, height);
         foreach (var (name, rect) in buttons)
             Assert.True(rect.XMin >= bounds.XMin - 0.5f && rect.YMin >= bounds.YMin - 0.5f && rect.XMax <= bounds.XMax + 0.5f && rect.YMax <= bounds.YMax + 0.5f,
-                $"{screen} at {width}x{height}, text {textSize} %: \"{name}\" at {rect} leaves the screen");
+                $"{where}: \"{name}\" at {rect} leaves the screen");
         for (var a = 0; a < buttons.Count; a++)
             for (var b = a + 1; b < buttons.Count; b++)
             {
                 var overlap = buttons[a].Rect.Intersect(buttons[b].Rect);
                 Assert.False(overlap.Width > 0.5f && overlap.Height > 0.5f,
-                    $"{screen} at {width}x{height}, text {textSize} %: \"{buttons[a].Name}\" {buttons[a].Rect} overlaps \"{buttons[b].Name}\" {buttons[b].Rect}");
+                    $"{where}: \"{buttons[a].Name}\" {buttons[a].Rect} overlaps \"{buttons[b].Name}\" {buttons[b].Rect}");
             }
 
         // Each caption fits its button's width at either text size (it wraps or shrinks, never spills past the sides).
@@ -54,7 +100,7 @@ public sealed class WindowLayoutTests : MenuFixture
             var face = button.GameObject.GetRectTransform()!.Rect;
             var widest = caption.Segments.Count == 0 ? 0f : caption.Segments.Max(s => s.X + s.Width) - caption.Segments.Min(s => s.X);
             Assert.True(widest <= face.Width + 0.5f,
-                $"{screen} at {width}x{height}, text {textSize} %: \"{caption.Text}\" ({widest} wide) spills off its button \"{button.Name}\" ({face.Width} wide)");
+                $"{where}: \"{caption.Text}\" ({widest} wide) spills off its button \"{button.Name}\" ({face.Width} wide)");
         }
 
         // A dialog's panel is whole on the screen too, so nothing it says is cut off.
@@ -62,7 +108,7 @@ public sealed class WindowLayoutTests : MenuFixture
         {
             var panel = content.GetWorldRect();
             Assert.True(panel.XMin >= -0.5f && panel.YMin >= -0.5f && panel.XMax <= width + 0.5f && panel.YMax <= height + 0.5f,
-                $"{screen} at {width}x{height}, text {textSize} %: the panel {panel} is cut off");
+                $"{where}: the panel {panel} is cut off");
         }
     }
 

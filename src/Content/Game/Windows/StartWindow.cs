@@ -87,6 +87,7 @@ internal static class StartWindow
         window.m_coinTxt = WindowElements.Label("Coins", window.Transform, corner, new Vector2(270f, -160f), new Vector2(300f, 90f), "0", 56f,
             Color.FromBytes(255, 226, 110), outline: true);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
+        window.m_coinTxt.ShrinkToFit = true;
         window.m_bestTxt = WindowElements.Label("Best", window.Transform, corner, new Vector2(230f, -240f), new Vector2(400f, 70f), "", 40f,
             Color.White, outline: true);
         window.m_bestTxt.ShrinkToFit = true;

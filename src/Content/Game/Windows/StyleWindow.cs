@@ -38,6 +38,7 @@ internal static class StyleWindow
         coin.RaycastTarget = false;
         window.m_coinTxt = WindowElements.Label("Coins", panel.Transform, new Vector2(1f, 1f), new Vector2(-140f, -70f), new Vector2(220f, 90f), "0", 56f, s_ink);
         window.m_coinTxt.Alignment = TextAnchor.MiddleLeft;
+        window.m_coinTxt.ShrinkToFit = true;
 
         Row(window, panel.Transform, "Shirts", TextIds.StyleShirts, RunnerStyles.Shirts, -165f);
         Row(window, panel.Transform, "Hats", TextIds.StyleHats, RunnerStyles.Hats, -420f);
