@@ -247,9 +247,13 @@ public sealed partial class TextLabel
             if (wrap && i > lineStart && width + advance > rect.Width + 1e-3f && text[i] != ' ' && advance > 0f && !char.IsLowSurrogate(text[i]))
             {
                 // Break after the last space on the line, or inside a word longer than the line.
-                var end = lastSpace > lineStart ? lastSpace : i;
+                // Inside a word, a closing mark takes the character before it to the next line.
+                var atSpace = lastSpace > lineStart;
+                var end = atSpace ? lastSpace
+                    : !LineStartRules.MayStartLine(text[i]) && i - 1 > lineStart && !char.IsLowSurrogate(text[i - 1]) ? i - 1
+                    : i;
                 AddLine(lineStart, end, Width(lineStart, end));
-                lineStart = end == i ? i : end + 1;
+                lineStart = atSpace ? end + 1 : end;
                 width = Width(lineStart, i);
                 lastSpace = -1;
             }

@@ -28,6 +28,21 @@ public sealed class TextLayoutTests : UiFixture
         Assert.Equal(lines, label.LineCount);
     }
 
+    [Theory]
+    [InlineData("あいうえおか", 5, 5)]  // a letter may start a line: break where the line is full
+    [InlineData("あいうえお？", 4, 4)]  // "？" may not: the letter before it goes down with it
+    [InlineData("あいうえお。", 4, 4)]
+    [InlineData("abcde.", 4, 4)]        // a word longer than the line, too
+    public void Layout_WrappedInsideAWord_NoLineStartsWithAClosingMark(string text, int firstLength, int secondStart)
+    {
+        var label = MakeLabel(text, 50, 100, TextOverflow.Wrap);
+
+        var segments = label.Segments;
+        Assert.Equal(firstLength, segments[0].Length);
+        Assert.Equal(secondStart, segments[1].Start);
+        Assert.True(LineStartRules.MayStartLine(text[segments[^1].Start]));
+    }
+
     [Fact]
     public void Layout_Wrapped_PlacesLinesTopDown()
     {
