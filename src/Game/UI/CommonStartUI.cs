@@ -75,6 +75,8 @@ public sealed partial class CommonStartUI : UIWindow, ISettingsOpener
         ShowHandOnlyWhileShown();
         CountCoins();
         if (!m_actived || m_tapStartArea is not { ActiveSelf: true } || SettingsUI.IsHoldingKeys() || StyleUI.IsHoldingKeys()) return;
+        // A dialog over the window (privacy, name) owns the keys, also in the frame its own key closes it.
+        if (GameObject.World.TryGetSystem<UiSystem>(out var ui) && ui!.Events.ActiveModal is not null) return;
         // Up, down or the d-pad reach the small buttons (steering only starts with the race).
         if (MenuNavigation.Navigate(Transform) || MenuNavigation.FocusedButtonIn(Transform) is not null) return;
         if (MenuKeys.ConfirmPressed()) OnTap();

@@ -1,3 +1,4 @@
+using FreezeDash.Engine;
 using FreezeDash.Engine.UI;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Tests.Support;
@@ -79,6 +80,24 @@ public sealed class BootTests : RaceFixture
         Host.RunFor(2f);
         Assert.Equal("MainGame", World.ActiveScene.Name);
         Assert.Equal(1, loads);
+    }
+
+    // The key that answers the privacy question is the dialog's: it must not also tap the start window behind it.
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void Confirm_OnThePrivacyQuestion_AnswersItWithoutStartingTheRace(KeyCode key)
+    {
+        World.Preferences.SetString(PlayerDataMgr.PLAYER_NAME_KEY, "Ada");
+        RunToRaceStart();
+        Assert.NotNull(GameObject.FindFirstObjectByType<PrivacySettingsPopUp>());
+
+        Script.KeyPress(Host.FramesRun, key);
+        Host.RunFrames(3);
+
+        if (key == KeyCode.Return) Assert.Null(GameObject.FindFirstObjectByType<PrivacySettingsPopUp>());
+        Assert.Equal(GameState.Init, Manager.State);
+        Assert.Equal(0, EventCount(EGameEventTypes.ON_TAP_COMMON_START_UI));
     }
 
     [Fact]
