@@ -13,6 +13,7 @@ internal sealed class FontFace : IDisposable
     private readonly bool[] m_present = new bool[TableSize];
     private readonly Dictionary<int, float> m_wide = new();
     private readonly bool m_owned;
+    private Image? m_atlasPixels;
 
     private FontFace(Font font, bool owned, string source)
     {
@@ -40,9 +41,16 @@ internal sealed class FontFace : IDisposable
     public static FontFace? Load(FontBake? bake)
     {
         if (bake is null) return null;
-        var font = bake.Upload();
+        var font = bake.Upload(out var pixels);
         var face = FromFont(font, bake.Path);
-        if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
+        if (face is null)
+        {
+            Raylib_cs.Raylib.UnloadImage(pixels);
+            if (font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
+            return null;
+        }
+
+        face.m_atlasPixels = pixels;
         return face;
     }
 
@@ -62,6 +70,17 @@ internal sealed class FontFace : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new FontFace(font, owned: true, Path.GetFileName(path));
+    }
+
+    /// <summary>The glyph atlas in main memory (with its mipmap levels) while nobody has taken it: faces from a bake keep it.</summary>
+    public Image? AtlasPixels => m_atlasPixels;
+
+    /// <summary>Hands <see cref="AtlasPixels"/> over; the taker unloads it.</summary>
+    public Image? TakeAtlasPixels()
+    {
+        var pixels = m_atlasPixels;
+        m_atlasPixels = null;
+        return pixels;
     }
 
     public static FontFace BuiltIn() => new(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
@@ -119,6 +138,7 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        if (TakeAtlasPixels() is { } pixels) Raylib_cs.Raylib.UnloadImage(pixels);
         if (m_owned) Raylib_cs.Raylib.UnloadFont(Font);
     }
 }
