@@ -5,11 +5,13 @@ namespace FreezeDash.Engine.UI;
 /// after level, rows from the top (the order a texture upload takes). Pictures are copied in with their
 /// edge pixels repeated round them, so filtering and the smaller levels next to a picture's border see
 /// its own colour, not a neighbour's; levels are rebuilt only over what changed, with the same 2 x 2
-/// rounded mean a driver's mipmap generation takes.
+/// rounded mean a driver's mipmap generation takes, and on the levels the border still spans its
+/// edge is repeated again, so sampling there reads what a texture of the picture alone clamps to.
 /// </summary>
 public sealed class AtlasImage
 {
     private readonly int[] m_offsets;
+    private readonly List<(int X, int Y, int Width, int Height, int Extrude)> m_extruded = new();
     private int m_dirtyLeft = int.MaxValue, m_dirtyTop = int.MaxValue, m_dirtyRight, m_dirtyBottom;
 
     public AtlasImage(int width, int height)
@@ -62,7 +64,8 @@ public sealed class AtlasImage
     public bool Blit(ReadOnlySpan<byte> source, int width, int height, int channels, int x, int y, int extrude = 0, bool bottomUp = false)
     {
         if (extrude < 0 || !Copy(0, source, width, height, channels, x, y, bottomUp)) return false;
-        Extrude(x, y, width, height, extrude);
+        Extrude(0, x, y, width, height, extrude);
+        if (extrude > 1) m_extruded.Add((x, y, width, height, extrude));
         MarkDirty(Math.Max(0, x - extrude), Math.Max(0, y - extrude), Math.Min(Width, x + width + extrude), Math.Min(Height, y + height + extrude));
         return true;
     }
@@ -87,6 +90,16 @@ public sealed class AtlasImage
             right = Math.Min(LevelWidth(level), (right + 1) >> 1);
             bottom = Math.Min(LevelHeight(level), (bottom + 1) >> 1);
             Halve(level, left, top, right, bottom);
+        }
+
+        foreach (var (x, y, width, height, extrude) in m_extruded)
+        {
+            for (var level = 1; level < Levels && extrude >> level > 0; level++)
+            {
+                var step = 1 << level;
+                int l = x >> level, t = y >> level;
+                Extrude(level, l, t, ((x + width + step - 1) >> level) - l, ((y + height + step - 1) >> level) - t, extrude >> level);
+            }
         }
 
         m_dirtyLeft = m_dirtyTop = int.MaxValue;
@@ -144,11 +157,12 @@ public sealed class AtlasImage
         }
     }
 
-    // Repeats the picture's edge rows and columns outwards (corners take the corner pixel).
-    private void Extrude(int x, int y, int width, int height, int extrude)
+    // Repeats the picture's edge rows and columns outwards on one level (corners take the corner pixel).
+    private void Extrude(int level, int x, int y, int width, int height, int extrude)
     {
-        var stride = Width * 4;
-        var pixels = Pixels.AsSpan();
+        int levelWidth = LevelWidth(level), levelHeight = LevelHeight(level);
+        var stride = levelWidth * 4;
+        var pixels = Pixels.AsSpan(m_offsets[level]);
         for (var row = y; row < y + height; row++)
         {
             var line = pixels.Slice(row * stride, stride);
@@ -157,18 +171,18 @@ public sealed class AtlasImage
             for (var i = 1; i <= extrude; i++)
             {
                 if (x - i >= 0) first.CopyTo(line.Slice((x - i) * 4, 4));
-                if (x + width - 1 + i < Width) last.CopyTo(line.Slice((x + width - 1 + i) * 4, 4));
+                if (x + width - 1 + i < levelWidth) last.CopyTo(line.Slice((x + width - 1 + i) * 4, 4));
             }
         }
 
         var spanLeft = Math.Max(0, x - extrude);
-        var span = (Math.Min(Width, x + width + extrude) - spanLeft) * 4;
+        var span = (Math.Min(levelWidth, x + width + extrude) - spanLeft) * 4;
         var topRow = pixels.Slice(y * stride + spanLeft * 4, span);
         var bottomRow = pixels.Slice((y + height - 1) * stride + spanLeft * 4, span);
         for (var i = 1; i <= extrude; i++)
         {
             if (y - i >= 0) topRow.CopyTo(pixels.Slice((y - i) * stride + spanLeft * 4, span));
-            if (y + height - 1 + i < Height) bottomRow.CopyTo(pixels.Slice((y + height - 1 + i) * stride + spanLeft * 4, span));
+            if (y + height - 1 + i < levelHeight) bottomRow.CopyTo(pixels.Slice((y + height - 1 + i) * stride + spanLeft * 4, span));
         }
     }
 
