@@ -12,15 +12,22 @@ namespace FreezeDash.Engine.Raylib.UI;
 internal sealed unsafe class QuadBatch : IDisposable
 {
     /// <summary>Quads one flush holds; a fuller frame draws in several flushes (16-bit indices reach 16,384).</summary>
-    public const int Capacity = 8192;
+    public const int Capacity = 4096;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
+    /// <summary>
+    /// Vertex buffers taken in turn, one a flush: a buffer the driver may still be drawing from is not
+    /// written again in the same frame (a software renderer would first finish everything queued).
+    /// </summary>
+    private const int Buffers = 8;
+
     private readonly UiVertex* m_vertices;
-    private readonly uint m_vao;
-    private readonly uint m_vbo;
+    private readonly uint[] m_vaos = new uint[Buffers];
+    private readonly uint[] m_vbos = new uint[Buffers];
     private readonly uint m_ebo;
+    private int m_next;
     private Run[] m_runs = new Run[64];
     private int m_runCount;
     private int m_quads;
@@ -39,19 +46,25 @@ internal sealed unsafe class QuadBatch : IDisposable
             i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
         }
 
-        m_vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(m_vao);
-        m_vbo = Rlgl.LoadVertexBuffer(null, Capacity * 4 * sizeof(UiVertex), true);
-        var stride = sizeof(UiVertex);
-        // Raylib binds these attribute places for every shader it links: position 0, texcoord 1, colour 3.
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 12);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 20);
-        Rlgl.EnableVertexAttribute(3);
-        m_ebo = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+        for (var b = 0; b < Buffers; b++)
+        {
+            m_vaos[b] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(m_vaos[b]);
+            m_vbos[b] = Rlgl.LoadVertexBuffer(null, Capacity * 4 * sizeof(UiVertex), true);
+            var stride = sizeof(UiVertex);
+            // Raylib binds these attribute places for every shader it links: position 0, texcoord 1, colour 3.
+            Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
+            Rlgl.EnableVertexAttribute(0);
+            Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 12);
+            Rlgl.EnableVertexAttribute(1);
+            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 20);
+            Rlgl.EnableVertexAttribute(3);
+            // The indices never change: one buffer, bound to every vertex array.
+            if (b == 0) m_ebo = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
+            else Rlgl.EnableVertexBufferElement(m_ebo);
+            Rlgl.DisableVertexArray();
+        }
+
         NativeMemory.Free(indices);
     }
 
@@ -97,7 +110,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         if (m_quads == 0) return;
         var id = m_shader?.Id ?? Rlgl.GetShaderIdDefault();
         var locs = m_shader is { } shader ? shader.Locs : Rlgl.GetShaderLocsDefault();
-        Rlgl.UpdateVertexBuffer(m_vbo, m_vertices, m_quads * 4 * sizeof(UiVertex), 0);
+        var buffer = m_next;
+        m_next = (m_next + 1) % Buffers;
+        Rlgl.UpdateVertexBuffer(m_vbos[buffer], m_vertices, m_quads * 4 * sizeof(UiVertex), 0);
         Rlgl.EnableShader(id);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
@@ -105,7 +120,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         var unit = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableVertexArray(m_vao);
+        Rlgl.EnableVertexArray(m_vaos[buffer]);
         for (var r = 0; r < m_runCount; r++)
         {
             var run = m_runs[r];
@@ -123,8 +138,12 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(m_vao);
-        Rlgl.UnloadVertexBuffer(m_vbo);
+        for (var b = 0; b < Buffers; b++)
+        {
+            Rlgl.UnloadVertexArray(m_vaos[b]);
+            Rlgl.UnloadVertexBuffer(m_vbos[b]);
+        }
+
         Rlgl.UnloadVertexBuffer(m_ebo);
         NativeMemory.Free(m_vertices);
     }

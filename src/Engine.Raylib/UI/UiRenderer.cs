@@ -41,7 +41,7 @@ public sealed partial class UiRenderer : WindowLayer
     }
 
     /// <summary>Draws of the UI's own since the last call (its vertex buffer's, one per run of one texture).</summary>
-    public int TakeDrawCalls() => m_batch?.TakeDrawCalls() ?? 0;
+    protected internal override int TakeDrawCalls() => m_batch?.TakeDrawCalls() ?? 0;
 
     protected internal override void DrawScreen(World world)
     {
