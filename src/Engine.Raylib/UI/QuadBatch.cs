@@ -115,7 +115,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.UpdateVertexBuffer(m_vbos[buffer], m_vertices, m_quads * 4 * sizeof(UiVertex), 0);
         Rlgl.EnableShader(id);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        // Filled one by one: an initialised stackalloc builds an array first in a Debug build.
+        var white = stackalloc float[4];
+        white[0] = white[1] = white[2] = white[3] = 1f;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
         var unit = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
