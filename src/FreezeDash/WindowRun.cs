@@ -20,8 +20,13 @@ internal static class WindowRun
     {
         // While the window opens (the slowest part of start-up under a software renderer), the clips are
         // synthesised and the world is made and booted on workers; the window waits for them once it is open.
-        var audio = options.Sample ? null : GameAudio.RenderAll();
-        var background = BackgroundWorld.Start(() => MakeWorld(options), world => Boot(world, options, audio));
+        // Even starting the synthesis is left to the worker: its first run costs the window's thread ~10 ms.
+        Task<float[][]>? audio = null;
+        var background = BackgroundWorld.Start(() =>
+        {
+            audio = options.Sample ? null : GameAudio.RenderAll();
+            return MakeWorld(options);
+        }, world => Boot(world, options, audio));
         try
         {
             using var window = new GameWindow(background, ToWindowOptions(options));
