@@ -12,6 +12,8 @@ internal struct DrawItem
     public bool Lit;
     /// <summary>Outline width in world units (outline items only).</summary>
     public float Width;
+    /// <summary>The eye's distance to the item's nearest point (opaque items: drawn near to far).</summary>
+    public float Near;
 }
 
 /// <summary>A growable array of draw items, reused frame after frame.</summary>
@@ -24,6 +26,9 @@ internal sealed class DrawList
     public ref DrawItem this[int index] => ref m_items[index];
 
     public void Clear() => Count = 0;
+
+    /// <summary>Nearest first, so the depth test turns away the hidden pixels of what is drawn later.</summary>
+    public void SortNearFirst() => m_items.AsSpan(0, Count).Sort(static (a, b) => a.Near.CompareTo(b.Near));
 
     public ref DrawItem Add()
     {

@@ -28,6 +28,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     private readonly List<Chunk> m_chunks = new();
     private int m_used;
+    // While this frame adds last frame's parts again, their indices and colours are still in place (on the
+    // GPU too) and only the positions are written.
+    private readonly RepeatTracker m_repeats = new();
 
     private sealed class Chunk
     {
@@ -35,6 +38,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
         public int Capacity;
         public int Vertices;
         public int Indices;
+        // Where this frame's indices and colours first differ from what the GPU holds (int.MaxValue: nowhere).
+        public int ChangedIndex = int.MaxValue;
+        public int ChangedVertex = int.MaxValue;
     }
 
     /// <summary>Parts added since <see cref="Clear"/>.</summary>
@@ -44,6 +50,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
     {
         for (var i = 0; i < m_used; i++) m_chunks[i].Vertices = m_chunks[i].Indices = 0;
         m_used = 0;
+        m_repeats.BeginFrame();
         Parts = 0;
     }
 
@@ -59,14 +66,11 @@ internal sealed unsafe class DynamicBatch : IDisposable
         var first = chunk.Vertices;
         WorldSpace.Bake(mesh, world, new Span<Vector3>(chunk.Gpu.Vertices, chunk.Capacity).Slice(first, vertices),
             new Span<Vector3>(chunk.Gpu.Normals, chunk.Capacity).Slice(first, vertices));
-        new Span<RlColor>(chunk.Gpu.Colors, chunk.Capacity).Slice(first, vertices).Fill(color);
-        var indexOut = new Span<ushort>(chunk.Gpu.Indices, chunk.Capacity * IndicesPerVertex).Slice(chunk.Indices, indices.Length);
-        // Turned round, like every mesh we upload: mirroring Z into OpenGL's coordinates flips the winding.
-        for (var i = 0; i < indices.Length; i += 3)
+        if (!m_repeats.Repeats(mesh, Packed(color)))
         {
-            indexOut[i] = (ushort)(first + indices[i]);
-            indexOut[i + 1] = (ushort)(first + indices[i + 2]);
-            indexOut[i + 2] = (ushort)(first + indices[i + 1]);
+            chunk.ChangedVertex = Math.Min(chunk.ChangedVertex, first);
+            chunk.ChangedIndex = Math.Min(chunk.ChangedIndex, chunk.Indices);
+            WriteLayout(chunk, indices, first, vertices, color);
         }
 
         chunk.Vertices += vertices;
@@ -86,8 +90,19 @@ internal sealed unsafe class DynamicBatch : IDisposable
             var gpu = chunk.Gpu;
             Raylib_cs.Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, chunk.Vertices * sizeof(Vector3), 0);
             Raylib_cs.Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, chunk.Vertices * sizeof(Vector3), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors, chunk.Vertices * sizeof(RlColor), 0);
-            Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], gpu.Indices, chunk.Indices * sizeof(ushort), 0);
+            if (chunk.ChangedVertex < chunk.Vertices)
+            {
+                var from = chunk.ChangedVertex;
+                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors + from * sizeof(RlColor), (chunk.Vertices - from) * sizeof(RlColor), from * sizeof(RlColor));
+            }
+
+            if (chunk.ChangedIndex < chunk.Indices)
+            {
+                var from = chunk.ChangedIndex;
+                Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], gpu.Indices + from, (chunk.Indices - from) * sizeof(ushort), from * sizeof(ushort));
+            }
+
+            chunk.ChangedVertex = chunk.ChangedIndex = int.MaxValue;
             gpu.VertexCount = chunk.Vertices;
             gpu.TriangleCount = chunk.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(gpu, material, model);
@@ -95,6 +110,21 @@ internal sealed unsafe class DynamicBatch : IDisposable
         }
 
         return calls;
+    }
+
+    private static uint Packed(RlColor c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+
+    private static void WriteLayout(Chunk chunk, ReadOnlySpan<int> indices, int first, int vertices, RlColor color)
+    {
+        new Span<RlColor>(chunk.Gpu.Colors, chunk.Capacity).Slice(first, vertices).Fill(color);
+        var indexOut = new Span<ushort>(chunk.Gpu.Indices, chunk.Capacity * IndicesPerVertex).Slice(chunk.Indices, indices.Length);
+        // Turned round, like every mesh we upload: mirroring Z into OpenGL's coordinates flips the winding.
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            indexOut[i] = (ushort)(first + indices[i]);
+            indexOut[i + 1] = (ushort)(first + indices[i + 2]);
+            indexOut[i + 2] = (ushort)(first + indices[i + 1]);
+        }
     }
 
     public void Dispose()
@@ -130,6 +160,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Raylib_cs.Raylib.UnloadMesh(old);
         chunk.Gpu = grown;
         chunk.Capacity = capacity;
+        chunk.ChangedVertex = chunk.ChangedIndex = 0;
     }
 
     private static RlMesh Allocate(int capacity)

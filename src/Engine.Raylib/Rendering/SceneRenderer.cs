@@ -54,6 +54,7 @@ public sealed partial class SceneRenderer : IDisposable
         m_sight = new CameraView(camera);
         PrepareLight(registry);
         PrepareRenderers(registry, camera);
+        m_opaque.SortNearFirst();
         PrepareOutlines(registry, camera);
         PrepareShadows(registry, camera);
     }
@@ -114,6 +115,7 @@ public sealed partial class SceneRenderer : IDisposable
             item.Model = Conversions.ToGlModel(world);
             item.Color = color;
             item.Lit = renderer.Lit;
+            item.Near = opaque ? m_sight.NearDistance(shown, world) : 0f;
         }
     }
 
@@ -128,6 +130,7 @@ public sealed partial class SceneRenderer : IDisposable
             item.Model = s_worldModel;
             item.Color = Conversions.ToRaylib(batch.Color);
             item.Lit = batch.Lit;
+            item.Near = m_sight.NearDistance(batch.Mesh, Matrix4x4.Identity);
         }
     }
 

@@ -8,6 +8,8 @@ internal static class ShaderSources
 {
     // Diffuse and ambient are worked out per vertex (exact on the flat faces most of our shapes are made
     // of); only the rim, which changes across a face as the eye sees it at another angle, is per pixel.
+    // For the rim the pixel gets the way to the eye and the normal's share of it, both exact when
+    // interpolated across a flat face, so all it does is one length: the lit ground fills most of the screen.
     private const string LitVertexTemplate = """
         #version 330
         in vec3 vertexPosition;
@@ -20,22 +22,22 @@ internal static class ShaderSources
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
         uniform float litAmount;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec3 fragColor;
+        out vec3 fragToEye;
+        out vec4 fragShade;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragNormal = n;
             float facing = dot(n, -lightDirection);
             float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 ambient = ambientColor * mix(0.8, 1.15, sky);
             vec3 base = BASE_COLOR;
             vec3 lit = base * (ambient + lightColor * diffuse * 0.62);
-            fragColor = mix(base, lit, litAmount);
+            fragToEye = viewPosition - position;
+            fragShade = vec4(mix(base, lit, litAmount), dot(n, fragToEye));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,19 +52,17 @@ internal static class ShaderSources
     // a faint rim lifts silhouettes off the background.
     public const string LitFragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec3 fragColor;
+        in vec3 fragToEye;
+        in vec4 fragShade;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
         uniform float litAmount;
         out vec4 finalColor;
         void main()
         {
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float edge = 1.0 - clamp(dot(fragNormal, toEye), 0.0, 1.0);
+            float toward = fragShade.a * inversesqrt(max(dot(fragToEye, fragToEye), 1e-12));
+            float edge = 1.0 - clamp(toward, 0.0, 1.0);
             float rim = edge * edge * edge * 0.22;
-            finalColor = vec4(fragColor + vec3(rim * litAmount), colDiffuse.a);
+            finalColor = vec4(fragShade.rgb + vec3(rim * litAmount), colDiffuse.a);
         }
         """;
 

@@ -46,6 +46,29 @@ public readonly struct CameraView
         return x - m_halfWidth * reach <= radius * m_slackX && y - m_halfHeight * reach <= radius * m_slackY;
     }
 
+    /// <summary>
+    /// How far the eye is from the nearest point of <paramref name="mesh"/>'s box drawn with <paramref name="world"/>
+    /// (0 from inside): the key for drawing opaque things near to far, so the depth test spares the pixels
+    /// of what lies behind. The nearest point, not the middle: a wide ground is further than what stands on it.
+    /// </summary>
+    public float NearDistance(Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds;
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        // The box moved into world space and boxed again (each world axis takes the reach of all three turned axes).
+        var middle = new Vector3(
+            centre.X * world.M11 + centre.Y * world.M21 + centre.Z * world.M31 + world.M41,
+            centre.X * world.M12 + centre.Y * world.M22 + centre.Z * world.M32 + world.M42,
+            centre.X * world.M13 + centre.Y * world.M23 + centre.Z * world.M33 + world.M43);
+        var reach = new Vector3(
+            half.X * MathF.Abs(world.M11) + half.Y * MathF.Abs(world.M21) + half.Z * MathF.Abs(world.M31),
+            half.X * MathF.Abs(world.M12) + half.Y * MathF.Abs(world.M22) + half.Z * MathF.Abs(world.M32),
+            half.X * MathF.Abs(world.M13) + half.Y * MathF.Abs(world.M23) + half.Z * MathF.Abs(world.M33));
+        var outside = Vector3.Max(Vector3.Abs(m_eye - middle) - reach, Vector3.Zero);
+        return outside.Length();
+    }
+
     /// <summary>The radius on screen, in pixels, of a round part of <paramref name="lods"/> drawn with <paramref name="world"/>.</summary>
     public float PixelRadius(MeshLods lods, in Matrix4x4 world)
     {

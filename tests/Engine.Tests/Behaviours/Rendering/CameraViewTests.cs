@@ -134,4 +134,28 @@ public sealed class CameraViewTests : WorldFixture
         Assert.True(view.Sees(ahead.Mesh!, ahead.Transform.LocalToWorldMatrix));
         Assert.False(view.Sees(behind.Mesh!, behind.Transform.LocalToWorldMatrix));
     }
+
+    public static TheoryData<Vector3, Vector3, float, float> Boxes => new()
+    {
+        // a cube's centre, scale and turn about Y; the eye at (0, 5, 0); its distance to the nearest point
+        { new Vector3(0f, -0.12f, 20f), new Vector3(80f, 0.2f, 100f), 0f, 5.02f }, // a wide ground under the eye
+        { new Vector3(0f, -0.1f, 20f), new Vector3(10f, 0.2f, 100f), 0f, 5f }, // the track on it: nearer
+        { new Vector3(0f, 5f, 0f), new Vector3(2f, 2f, 2f), 0f, 0f }, // the eye inside
+        { new Vector3(10f, 5f, 0f), Vector3.One, 0f, 9.5f }, // beside
+        { new Vector3(3.5f, 9.5f, 0f), Vector3.One, 0f, 5f }, // off a corner: (3, 4) away
+        { new Vector3(0f, 5f, 10f), Vector3.One, 45f, 10f - 0.7071f }, // turned: the box round it
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void NearDistance_IsToTheNearestPointOfTheBox_NotItsMiddle(Vector3 centre, Vector3 scale, float yaw, float expected)
+    {
+        var camera = MakeCamera();
+        camera.Transform.Position = new Vector3(0f, 5f, 0f);
+        var view = new CameraView(camera);
+        var cube = Part(PrimitiveType.Cube, centre);
+        cube.Transform.LocalScale = scale;
+        cube.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        Assert.Equal(expected, view.NearDistance(cube.Mesh!, cube.Transform.LocalToWorldMatrix), 3);
+    }
 }
