@@ -6,8 +6,8 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// <summary>One square atlas texture: its packer, its pixels with every mipmap level in main memory, and the texture made from them.</summary>
 internal sealed class AtlasPage : IDisposable
 {
-    /// <summary>Places and sizes round to this: sprites start where mipmap levels 1 and 2 halve them exactly.</summary>
-    public const int Alignment = 4;
+    /// <summary>Places and sizes round to this: sprites start where mipmap levels 1 to 3 halve them exactly.</summary>
+    public const int Alignment = 8;
 
     private bool m_changed;
 

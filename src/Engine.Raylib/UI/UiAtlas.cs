@@ -17,8 +17,8 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Side of a page of sprites only; a page that also takes the fonts is twice as wide and high.</summary>
     public const int PageSize = 1024;
 
-    /// <summary>Edge pixels repeated round each sprite: bilinear filtering and mipmap levels 1 and 2 see only its own colours.</summary>
-    public const int Padding = 4;
+    /// <summary>Edge pixels repeated round each sprite: bilinear filtering and mipmap levels 1 to 3 see only its own colours.</summary>
+    public const int Padding = 8;
 
     // Plain-colour quads sample its middle, so they join the run of the pictures round them.
     private static readonly Sprite s_white = new("UiAtlas white", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray());
