@@ -4,17 +4,7 @@ namespace FreezeDash;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        var commandLine = new CommandLine();
-        commandLine.Root.SetAction(result =>
-        {
-            if (commandLine.TryRead(result, out var options, out var error)) return Run(options);
-            Console.Error.WriteLine(error);
-            return 2;
-        });
-        return commandLine.Root.Parse(args).Invoke();
-    }
+    public static int Main(string[] args) => LaunchEntry.Run(args, Run, Console.Out, Console.Error);
 
     private static int Run(LaunchOptions options)
     {

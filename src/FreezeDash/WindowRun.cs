@@ -18,26 +18,44 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        using var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile, LogLevel = options.LogLevel });
-        if (options.ShowFps) FrameRateToggle.Show(world, true);
-        // The boot scene is built on a worker while the window opens (the slowest part of start-up under
-        // a software renderer); the window waits for it before it touches the world.
-        var boot = Task.Run(() => Boot(world, options));
-        using var window = new GameWindow(world, ToWindowOptions(options) with { WorldReady = boot });
-        AddLayers(window);
-        if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
-        var ran = window.Run();
-        // A window that never opened did not wait: the world must not be disposed under the boot.
-        if (!boot.IsCompleted) ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
-        if (!ran) return 3;
-        if (options.StartupTime) ReportStartup(window);
-        if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
-        return window.ScreenshotOk ? 0 : 4;
+        // While the window opens (the slowest part of start-up under a software renderer), the clips are
+        // synthesised and the world is made and booted on workers; the window waits for them once it is open.
+        // Even starting the synthesis is left to the worker: its first run costs the window's thread ~10 ms.
+        Task<float[][]>? audio = null;
+        var background = BackgroundWorld.Start(() =>
+        {
+            audio = options.Sample ? null : GameAudio.RenderAll();
+            return MakeWorld(options);
+        }, world => Boot(world, options, audio));
+        try
+        {
+            using var window = new GameWindow(background, ToWindowOptions(options));
+            AddLayers(window);
+            if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
+            var ran = window.Run();
+            // A window that never opened did not wait: the world must not be disposed under the boot.
+            background.WaitForEnd();
+            if (!ran) return 3;
+            if (options.StartupTime) ReportStartup(window);
+            if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
+            return window.ScreenshotOk ? 0 : 4;
+        }
+        finally
+        {
+            background.WaitForEnd()?.Dispose();
+        }
     }
 
-    private static void Boot(World world, LaunchOptions options)
+    private static World MakeWorld(LaunchOptions options)
     {
-        if (options.Sample)
+        var world = World.Create(new WorldOptions { Seed = options.Seed, PreferenceFolder = options.Profile, LogLevel = options.LogLevel });
+        if (options.ShowFps) FrameRateToggle.Show(world, true);
+        return world;
+    }
+
+    private static void Boot(World world, LaunchOptions options, Task<float[][]>? audio)
+    {
+        if (options.Sample || audio is null)
         {
             SampleWorld.Register(world);
             world.Scenes.LoadScene(SampleWorld.Name);
@@ -48,7 +66,7 @@ internal static class WindowRun
         if (options.Demo is { } demo) DemoDriver.PrepareProfile(world, demo);
         LevelOverride.Apply(world, options.MapLevel);
         GameContent.Boot(world);
-        GameAudio.Preload(world);
+        GameAudio.Preload(world, audio.GetAwaiter().GetResult());
     }
 
     /// <summary>Process start to the first frame presented, as "startup: N ms to the first frame" on the console.</summary>
@@ -90,5 +108,6 @@ internal static class WindowRun
         VSync = !recordTimings,
         RecordTimings = recordTimings,
         FrameStats = options.FrameStats,
+        LogLevel = options.LogLevel,
     };
 }

@@ -7,24 +7,43 @@ namespace FreezeDash.Content.Game;
 /// <summary>The game's clips as resources ("Music/Race", "SFX/{name}"), each synthesised on its first load.</summary>
 public static class GameAudio
 {
+    private static readonly (string Path, string Name, Func<float[]> Render)[] s_clips =
+    [
+        ("Music/Race", "Race", RaceMusic.Render),
+        .. SoundEffects.All.Select(effect => ("SFX/" + effect.Key, effect.Key, effect.Value)),
+    ];
+
     public static void Register(World world)
     {
-        world.Resources.Register<AudioClip>("Music/Race", MakeMusic);
-        foreach (var (name, recipe) in SoundEffects.All)
-            world.Resources.Register<AudioClip>("SFX/" + name, () => Make(name, recipe()));
+        foreach (var (path, name, render) in s_clips) world.Resources.Register<AudioClip>(path, () => Make(name, render()));
     }
 
     /// <summary>
-    /// Synthesises every clip now (the window does this on its boot worker, while it opens), so the race
-    /// never pays for a clip's first play in the middle of a frame.
+    /// Synthesises every clip's samples side by side on the thread pool (the music alone takes about 40 ms),
+    /// for <see cref="Preload"/>; the window starts this before anything else, while it opens.
     /// </summary>
-    public static void Preload(World world)
-    {
-        world.Resources.Load<AudioClip>("Music/Race");
-        foreach (var (name, _) in SoundEffects.All) world.Resources.Load<AudioClip>("SFX/" + name);
-    }
+    public static Task<float[][]> RenderAll() => Task.WhenAll(s_clips.Select(clip => Task.Run(clip.Render)));
 
-    private static AudioClip MakeMusic() => Make("Race", RaceMusic.Render());
+    /// <summary>
+    /// Makes every clip now from the samples <see cref="RenderAll"/> synthesised (the window does this on its
+    /// boot worker), so the race never pays for a clip's first play in the middle of a frame.
+    /// </summary>
+    public static void Preload(World world, float[][] rendered)
+    {
+        for (var i = 0; i < s_clips.Length; i++)
+        {
+            var (path, name, render) = s_clips[i];
+            // The samples are let go once the clip has its own copy; a clip made again renders afresh.
+            float[]? samples = rendered[i];
+            world.Resources.Register<AudioClip>(path, () =>
+            {
+                var clip = Make(name, samples ?? render());
+                samples = null;
+                return clip;
+            });
+            world.Resources.Load<AudioClip>(path);
+        }
+    }
 
     private static AudioClip Make(string name, float[] samples) =>
         AudioClip.Create(name, samples, 1, Synth.SampleRate) ?? throw new InvalidOperationException($"[GameAudio] - clip \"{name}\" could not be made");

@@ -15,6 +15,10 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
+    private readonly BackgroundWorld? m_background;
+    private readonly GraphicsPreload m_graphics;
+    private readonly List<string> m_sizeWarnings = new();
+    private World? m_world;
     private SceneRenderer? m_renderer;
     private bool m_open;
     private bool m_hadFocus = true;
@@ -28,14 +32,22 @@ public sealed partial class GameWindow : IDisposable
     private volatile bool m_closeRequested;
 
     public GameWindow(World world, WindowOptions options)
+        : this(options) => m_world = world;
+
+    /// <summary>A window on a world still being made: it opens meanwhile and waits for the world after.</summary>
+    public GameWindow(BackgroundWorld world, WindowOptions options)
+        : this(options) => m_background = world;
+
+    private GameWindow(WindowOptions options)
     {
-        World = world;
         Options = options;
+        m_graphics = GraphicsPreload.Start();
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
 
-    public World World { get; }
+    /// <summary>The world the window runs; a world made in the background is there once the window has opened.</summary>
+    public World World => m_world ?? throw new InvalidOperationException("the window's world is still being made: it is there once the window has opened");
 
     public WindowOptions Options { get; }
 
@@ -107,21 +119,27 @@ public sealed partial class GameWindow : IDisposable
             return false;
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(World.Log.MinimumLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
+        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
         // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        var (width, height) = FitDisplay(Options.Width, Options.Height, screen);
+        var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
+        m_graphics.Wait();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            LogSizeWarnings();
             Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
             return false;
         }
 
         m_open = true;
-        if (!AwaitWorldReady()) return false;
+        var ready = AwaitWorldReady();
+        // Said once the world is current, so its log (and its level) has them.
+        LogSizeWarnings();
+        if (!ready) return false;
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -143,28 +161,34 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>
     /// The window's size: at least the smallest window, and no larger than the display (a window far
-    /// larger than the screen took the X server down with it); each change is said.
+    /// larger than the screen took the X server down with it); each change is said in <paramref name="warnings"/>.
     /// </summary>
-    internal static (int Width, int Height) FitDisplay(int width, int height, (int Width, int Height) screen)
+    internal static (int Width, int Height) FitDisplay(int width, int height, (int Width, int Height) screen, List<string> warnings)
     {
         var fitted = (Width: Math.Max(WindowOptions.MinimumWidth, width), Height: Math.Max(WindowOptions.MinimumHeight, height));
         if (fitted != (width, height))
-            Log.Warning($"[GameWindow] - a window of {width} x {height} is below the smallest, {WindowOptions.MinimumWidth} x {WindowOptions.MinimumHeight}; opening {fitted.Width} x {fitted.Height}");
+            warnings.Add($"[GameWindow] - a window of {width} x {height} is below the smallest, {WindowOptions.MinimumWidth} x {WindowOptions.MinimumHeight}; opening {fitted.Width} x {fitted.Height}");
         if (screen.Width <= 0 || screen.Height <= 0 || (fitted.Width <= screen.Width && fitted.Height <= screen.Height)) return fitted;
         // Scaled down as a whole, so the window keeps its shape.
         var scale = Math.Min((float)screen.Width / fitted.Width, (float)screen.Height / fitted.Height);
         var shrunk = (Width: Math.Max(WindowOptions.MinimumWidth, (int)(fitted.Width * scale)), Height: Math.Max(WindowOptions.MinimumHeight, (int)(fitted.Height * scale)));
-        Log.Warning($"[GameWindow] - a window of {fitted.Width} x {fitted.Height} does not fit the {screen.Width} x {screen.Height} display; opening {shrunk.Width} x {shrunk.Height}");
+        warnings.Add($"[GameWindow] - a window of {fitted.Width} x {fitted.Height} does not fit the {screen.Width} x {screen.Height} display; opening {shrunk.Width} x {shrunk.Height}");
         return shrunk;
     }
 
-    /// <summary>Waits for the world being built while the window opened (<see cref="WindowOptions.WorldReady"/>); false if that failed.</summary>
+    private void LogSizeWarnings()
+    {
+        foreach (var warning in m_sizeWarnings) Log.Warning(warning);
+        m_sizeWarnings.Clear();
+    }
+
+    /// <summary>Waits for a world made while the window opened and takes it on; false if making it failed.</summary>
     private bool AwaitWorldReady()
     {
-        if (Options.WorldReady is not { } ready) return true;
+        if (m_background is null) return true;
         try
         {
-            ready.GetAwaiter().GetResult();
+            m_world = m_background.Adopt();
             return true;
         }
         catch (Exception exception)
@@ -178,8 +202,13 @@ public sealed partial class GameWindow : IDisposable
     {
         if (!m_open) return;
         m_open = false;
-        if (!World.IsDisposed && !World.Preferences.Save()) Log.Warning("[GameWindow] - the preferences could not be saved on the way out");
-        if (!World.IsDisposed && World.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
+        // A world whose making failed never became the window's.
+        if (m_world is { IsDisposed: false } world)
+        {
+            if (!world.Preferences.Save()) Log.Warning("[GameWindow] - the preferences could not be saved on the way out");
+            if (world.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
+        }
+
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;

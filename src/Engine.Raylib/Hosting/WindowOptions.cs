@@ -27,11 +27,8 @@ public sealed record WindowOptions
     public float? FixedStep { get; init; }
     /// <summary>A layer drives the pointer (a demo bot): the mouse is not read, so it cannot overwrite the script.</summary>
     public bool ScriptedPointer { get; init; }
-    /// <summary>
-    /// Work on the world (the game's boot) running on another thread while the window opens; the window
-    /// touches the world only once it is done. None: the world is ready already.
-    /// </summary>
-    public Task? WorldReady { get; init; }
+    /// <summary>Least severe lines Raylib's own log shows, before the world (and its log) is there.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
     /// <summary>Keep the wall-clock frame report (<see cref="GameWindow.FrameStats"/>).</summary>
     public bool FrameStats { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>

@@ -38,10 +38,10 @@ internal sealed partial class CommandLine
 
     public CommandLine()
     {
-        m_logLevel.AcceptOnlyFromAmong("info", "warning", "error");
-        m_demo.AcceptOnlyFromAmong("start", "count", "freeze", "win", "lose", "name", "rank", "progress", "popup", "hide", "pause", "settings", "style", "drag");
-        m_demoKey.AcceptOnlyFromAmong("space", "f2", "f3");
-        m_skill.AcceptOnlyFromAmong("soak", "human");
+        m_logLevel.AcceptOnlyFromAmong(PlainCommandLine.LogLevels);
+        m_demo.AcceptOnlyFromAmong(PlainCommandLine.DemoMoments);
+        m_demoKey.AcceptOnlyFromAmong(PlainCommandLine.DemoKeys);
+        m_skill.AcceptOnlyFromAmong(PlainCommandLine.AutoplaySkills);
         Root = new RootCommand("Freeze Dash: run while the watcher looks away.")
         {
             m_fullscreen, m_size, m_seed, m_profile, m_mute, m_headless, m_frames, m_screenshot, m_logLevel, m_bench, m_maxFps, m_sample, m_fixedStep,
