@@ -16,7 +16,6 @@ public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
     private readonly BackgroundWorld? m_background;
-    private readonly GraphicsPreload m_graphics;
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
@@ -41,7 +40,6 @@ public sealed partial class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         Options = options;
-        m_graphics = GraphicsPreload.Start();
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
@@ -126,7 +124,6 @@ public sealed partial class GameWindow : IDisposable
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
-        m_graphics.Wait();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
