@@ -16,6 +16,7 @@ public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
     private readonly BackgroundWorld? m_background;
+    private readonly Task<DisplayCheck> m_display;
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
@@ -40,6 +41,8 @@ public sealed partial class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         Options = options;
+        // Asked on a worker while the layers are made; the window waits for the answer before it opens.
+        m_display = Task.Run(DisplayCheck.Run);
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
@@ -111,7 +114,8 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem, out var screen))
+        var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
+        if (!canOpen)
         {
             Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
             return false;
