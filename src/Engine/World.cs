@@ -41,10 +41,17 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>The world of this async context; a disposed world is no longer current.</summary>
-    public static World Current => CurrentOrNone ?? throw new InvalidOperationException("No world is running: call World.Create first.");
+    /// <remarks>
+    /// The facades (Time, Input, ...) call this thousands of times a frame, so the stepping thread's world is
+    /// read here in one call, not through a second one to <see cref="CurrentOrNone"/>.
+    /// </remarks>
+    public static World Current => t_stepping is { m_disposed: false } stepping ? stepping : CurrentOrThrow();
 
     /// <summary>The world of this async context, or none (before the first one, after it was disposed).</summary>
     public static World? CurrentOrNone => (t_stepping ?? s_current.Value) is { m_disposed: false } world ? world : null;
+
+    private static World CurrentOrThrow() =>
+        CurrentOrNone ?? throw new InvalidOperationException("No world is running: call World.Create first.");
 
     public static bool HasCurrent => CurrentOrNone is not null;
 

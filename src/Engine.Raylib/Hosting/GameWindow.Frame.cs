@@ -86,6 +86,7 @@ public sealed partial class GameWindow
 
         var endStart = Stopwatch.GetTimestamp();
         if (drawable) Layers.DrawScreen(World);
+        m_lastDrawCalls += Layers.TakeDrawCalls();
         if (m_msaa is { Samples: > 0 } msaa)
         {
             Rlgl.DrawRenderBatchActive();

@@ -24,6 +24,9 @@ public abstract class WindowLayer
     /// <summary>After every camera, in window pixels (screen-space canvases, overlays).</summary>
     protected internal virtual void DrawScreen(World world) { }
 
+    /// <summary>Draw calls the layer made itself since the last call (0 for one that draws through Raylib's own batch).</summary>
+    protected internal virtual int TakeDrawCalls() => 0;
+
     /// <summary>Once, before the window closes.</summary>
     protected internal virtual void Close() { }
 }

@@ -20,6 +20,14 @@ public sealed class WindowLayers
         return ticks;
     }
 
+    /// <summary>The layers' own draw calls since the last call.</summary>
+    internal int TakeDrawCalls()
+    {
+        var calls = 0;
+        for (var k = 0; k < m_layers.Count; k++) calls += m_layers[k].TakeDrawCalls();
+        return calls;
+    }
+
     public void Add(WindowLayer layer)
     {
         if (!m_layers.Contains(layer)) m_layers.Add(layer);

@@ -66,8 +66,11 @@ internal sealed unsafe class FontBake
         }
     }
 
-    /// <summary>The font with its atlas on the graphics device (call with the window open); the bake is used up.</summary>
-    public Font Upload()
+    /// <summary>
+    /// The font with its atlas on the graphics device (call with the window open); the bake is used up.
+    /// The atlas image, with its mipmap levels, is the caller's (to unload), for the UI's own atlas.
+    /// </summary>
+    public Font Upload(out Image atlas)
     {
         var font = new Font
         {
@@ -78,7 +81,7 @@ internal sealed unsafe class FontBake
             Recs = m_recs,
             Texture = Raylib_cs.Raylib.LoadTextureFromImage(m_atlas),
         };
-        Raylib_cs.Raylib.UnloadImage(m_atlas);
+        atlas = m_atlas;
         m_atlas = default;
         m_glyphs = null;
         m_recs = null;

@@ -12,7 +12,12 @@ internal sealed class FontFace : IDisposable
     private readonly float[] m_advances = new float[TableSize];
     private readonly bool[] m_present = new bool[TableSize];
     private readonly Dictionary<int, float> m_wide = new();
+    // Where each character's glyph sits in the font's arrays (Raylib's own lookup walks them all).
+    private readonly int[] m_index = new int[TableSize];
+    private readonly Dictionary<int, int> m_wideIndex = new();
+    private int m_fallbackIndex;
     private readonly bool m_owned;
+    private Image? m_atlasPixels;
 
     private FontFace(Font font, bool owned, string source)
     {
@@ -40,9 +45,16 @@ internal sealed class FontFace : IDisposable
     public static FontFace? Load(FontBake? bake)
     {
         if (bake is null) return null;
-        var font = bake.Upload();
+        var font = bake.Upload(out var pixels);
         var face = FromFont(font, bake.Path);
-        if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
+        if (face is null)
+        {
+            Raylib_cs.Raylib.UnloadImage(pixels);
+            if (font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
+            return null;
+        }
+
+        face.m_atlasPixels = pixels;
         return face;
     }
 
@@ -64,6 +76,17 @@ internal sealed class FontFace : IDisposable
         return new FontFace(font, owned: true, Path.GetFileName(path));
     }
 
+    /// <summary>The glyph atlas in main memory (with its mipmap levels) while nobody has taken it: faces from a bake keep it.</summary>
+    public Image? AtlasPixels => m_atlasPixels;
+
+    /// <summary>Hands <see cref="AtlasPixels"/> over; the taker unloads it.</summary>
+    public Image? TakeAtlasPixels()
+    {
+        var pixels = m_atlasPixels;
+        m_atlasPixels = null;
+        return pixels;
+    }
+
     public static FontFace BuiltIn() => new(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
 
     /// <summary>Whether the face draws <paramref name="codepoint"/> (it was baked and the file has it).</summary>
@@ -80,7 +103,7 @@ internal sealed class FontFace : IDisposable
     /// <summary>Where a glyph's bitmap sits in the atlas and, in base-size pixels from the box's top-left, where it is drawn.</summary>
     public unsafe bool TryGlyph(int codepoint, out Rectangle source, out Rectangle placed)
     {
-        var index = Raylib_cs.Raylib.GetGlyphIndex(Font, codepoint);
+        var index = (uint)codepoint < TableSize ? m_index[codepoint] : m_wideIndex.GetValueOrDefault(codepoint, m_fallbackIndex);
         var rec = Font.Recs[index];
         var glyph = Font.Glyphs[index];
         float pad = Font.GlyphPadding;
@@ -91,6 +114,18 @@ internal sealed class FontFace : IDisposable
 
     private unsafe void Measure()
     {
+        // As Raylib answers: a character the font lacks draws its '?' (or its first glyph).
+        m_fallbackIndex = 0;
+        for (var i = 0; i < Font.GlyphCount; i++)
+            if (Font.Glyphs[i].Value == '?') { m_fallbackIndex = i; break; }
+        Array.Fill(m_index, m_fallbackIndex);
+        for (var i = Font.GlyphCount - 1; i >= 0; i--)
+        {
+            var value = Font.Glyphs[i].Value;
+            if ((uint)value < TableSize) m_index[value] = i;
+            else m_wideIndex[value] = i;
+        }
+
         for (var i = 0; i < Font.GlyphCount; i++)
         {
             var glyph = Font.Glyphs[i];
@@ -119,6 +154,7 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        if (TakeAtlasPixels() is { } pixels) Raylib_cs.Raylib.UnloadImage(pixels);
         if (m_owned) Raylib_cs.Raylib.UnloadFont(Font);
     }
 }

@@ -59,6 +59,11 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>The upright faces baked at start (the regular one and the bold one, if any).</summary>
+    internal FontFace Regular => m_regular;
+
+    internal FontFace? Bold => m_bold;
+
     /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
     public bool HasTrueType => m_regular.Source != "built-in";
 

@@ -46,17 +46,23 @@ internal sealed class GrayscaleShader : IDisposable
 
     public bool IsValid { get; }
 
-    public void Begin(GrayscaleEffect effect)
+    /// <summary>The batch's next quads draw with this effect (what it held before is drawn first); false when the shader did not compile.</summary>
+    public bool Begin(QuadBatch batch, GrayscaleEffect effect)
     {
-        if (!IsValid) return;
-        Raylib_cs.Raylib.BeginShaderMode(m_shader);
+        if (!IsValid) return false;
+        batch.Shader = m_shader;
+        // Uniforms belong to the program: quads queued under other values are drawn before they change.
+        batch.Flush();
         Raylib_cs.Raylib.SetShaderValue(m_shader, m_mode, (float)(int)effect.Mode, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(m_shader, m_strength, effect.Strength, ShaderUniformDataType.Float);
+        return true;
     }
 
-    public void End()
+    /// <summary>Draws the effect's quads; the batch goes back to Raylib's default shader.</summary>
+    public void End(QuadBatch batch)
     {
-        if (IsValid) Raylib_cs.Raylib.EndShaderMode();
+        batch.Flush();
+        batch.Shader = null;
     }
 
     public void Dispose()

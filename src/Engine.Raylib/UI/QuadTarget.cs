@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace FreezeDash.Engine.Raylib.UI;
@@ -8,27 +7,32 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// the 3D scene through a world matrix. Points come in the element's local units, y up, so images,
 /// glyphs and effects are laid out once for both.
 /// </summary>
-internal struct QuadTarget
+internal unsafe struct QuadTarget
 {
+    private QuadBatch m_batch;
     private Rect m_screenRect;
     private Rect m_localRect;
     private float m_pixelScale;
     private float m_screenHeight;
+    private float m_logicalScale;
     private Matrix4x4 m_world;
     private bool m_inWorld;
 
     /// <summary>Local units added to every point (shadow and outline copies).</summary>
     public Vector2 Offset;
 
-    public static QuadTarget Screen(Rect screenRect, Rect localRect, float pixelScale, float screenHeight) => new()
+    /// <summary>Window pixels; <paramref name="logicalScale"/> turns them into Raylib's logical points on a high-DPI screen.</summary>
+    public static QuadTarget Screen(QuadBatch batch, Rect screenRect, Rect localRect, float pixelScale, float screenHeight, float logicalScale) => new()
     {
+        m_batch = batch,
         m_screenRect = screenRect,
         m_localRect = localRect,
         m_pixelScale = pixelScale,
         m_screenHeight = screenHeight,
+        m_logicalScale = logicalScale,
     };
 
-    public static QuadTarget World(in Matrix4x4 localToWorld) => new() { m_world = localToWorld, m_inWorld = true };
+    public static QuadTarget World(QuadBatch batch, in Matrix4x4 localToWorld) => new() { m_batch = batch, m_world = localToWorld, m_inWorld = true };
 
     /// <summary>Screen pixels per local unit (1 in the world, where Raylib's pixels do not apply).</summary>
     public readonly float PixelScale => m_inWorld ? 1f : m_pixelScale;
@@ -40,36 +44,35 @@ internal struct QuadTarget
     public readonly void Draw(uint texture, float left, float bottom, float right, float top, float slant,
         float u0, float v0, float u1, float v1, RlColor color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(u0, v0);
-        Vertex(left + slant, top);
-        Rlgl.TexCoord2f(u0, v1);
-        Vertex(left, bottom);
-        Rlgl.TexCoord2f(u1, v1);
-        Vertex(right, bottom);
-        Rlgl.TexCoord2f(u1, v0);
-        Vertex(right + slant, top);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var packed = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
+        var v = m_batch.Next(texture);
+        Vertex(ref v[0], left + slant, top, u0, v0, packed);
+        Vertex(ref v[1], left, bottom, u0, v1, packed);
+        Vertex(ref v[2], right, bottom, u1, v1, packed);
+        Vertex(ref v[3], right + slant, top, u1, v0, packed);
     }
 
-    private readonly void Vertex(float x, float y)
+    private readonly void Vertex(ref UiVertex vertex, float x, float y, float u, float v, uint color)
     {
         x += Offset.X;
         y += Offset.Y;
+        vertex.U = u;
+        vertex.V = v;
+        vertex.Color = color;
         if (m_inWorld)
         {
             var world = Vector3.Transform(new Vector3(x, y, 0f), m_world);
-            Rlgl.Vertex3f(world.X, world.Y, -world.Z);
+            vertex.X = world.X;
+            vertex.Y = world.Y;
+            vertex.Z = -world.Z;
             return;
         }
 
         var screenX = m_screenRect.X + (x - m_localRect.X) * m_pixelScale;
         var screenY = m_screenRect.Y + (y - m_localRect.Y) * m_pixelScale;
-        Rlgl.Vertex2f(screenX, m_screenHeight - screenY);
+        vertex.X = screenX * m_logicalScale;
+        vertex.Y = (m_screenHeight - screenY) * m_logicalScale;
+        // Halfway into Raylib's 2D depth range (0..1), well clear of its clipping planes.
+        vertex.Z = -0.5f;
     }
 }

@@ -13,8 +13,7 @@ public sealed partial class UiRenderer
     /// <summary>One graphic with its effects: shadow, then the outline's four copies, then the graphic.</summary>
     private void DrawItem(in UiDrawItem item, QuadTarget target)
     {
-        var gray = item.Grayscale is not null && m_grayscale is { IsValid: true };
-        if (gray) m_grayscale!.Begin(item.Grayscale!);
+        var gray = item.Grayscale is { } effect && Grayscale() is { } shader && shader.Begin(m_batch!, effect);
 
         if (item.Shadow is { } shadow)
         {
@@ -34,7 +33,19 @@ public sealed partial class UiRenderer
 
         target.Offset = Vector2.Zero;
         DrawGraphic(item, target, null);
-        if (gray) m_grayscale!.End();
+        if (gray) m_grayscale!.End(m_batch!);
+    }
+
+    // Made the first time a greyed picture shows (a locked style): most runs never compile it.
+    private GrayscaleShader? Grayscale()
+    {
+        if (!m_grayscaleTried)
+        {
+            m_grayscaleTried = true;
+            m_grayscale = new GrayscaleShader();
+        }
+
+        return m_grayscale is { IsValid: true } shader ? shader : null;
     }
 
     /// <summary>The effect's colour, faded with the graphic it follows.</summary>
@@ -61,20 +72,21 @@ public sealed partial class UiRenderer
         var color = ToRaylib(flat ?? item.Color);
         if (color.A == 0) return;
 
-        if (image.Sprite is { } sprite && m_sprites!.TryGet(sprite, out var texture))
+        if (image.Sprite is { } sprite && m_atlas!.TryGet(sprite, out var place) && place.Page is { } page)
         {
             var region = sprite.Region;
-            float width = texture.Width, height = texture.Height;
-            var u0 = (region.X + uv.X * region.Width) / width;
-            var u1 = (region.X + (uv.X + uv.Width) * region.Width) / width;
-            // Regions count rows from the bottom, the texture from the top.
-            var v0 = (height - region.YMax) / height;
-            var v1 = (height - region.Y) / height;
-            target.Draw(texture.Id, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color);
+            var side = (float)page.Side;
+            var u0 = (place.X + uv.X * region.Width) / side;
+            var u1 = (place.X + (uv.X + uv.Width) * region.Width) / side;
+            // The uv's rows count from the bottom, the page's from the top.
+            var v0 = (place.Y + (1f - uv.YMax) * region.Height) / side;
+            var v1 = (place.Y + (1f - uv.Y) * region.Height) / side;
+            target.Draw(page.TextureId, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color);
             return;
         }
 
-        target.Draw(Rlgl.GetTextureIdDefault(), area.XMin, area.YMin, area.XMax, area.YMax, 0f, 0f, 0f, 1f, 1f, color);
+        m_atlas!.White(out var white, out var at);
+        target.Draw(white, area.XMin, area.YMin, area.XMax, area.YMax, 0f, at.X, at.Y, at.X, at.Y, color);
     }
 
     private void DrawText(in UiDrawItem item, TextLabel label, QuadTarget target, Color? flat)
@@ -111,7 +123,7 @@ public sealed partial class UiRenderer
         }
     }
 
-    private static void DrawCodepoint(UiFonts fonts, int codepoint, in TextRun run, float x, float baseline, float advance, RlColor color, QuadTarget target)
+    private void DrawCodepoint(UiFonts fonts, int codepoint, in TextRun run, float x, float baseline, float advance, RlColor color, QuadTarget target)
     {
         var face = fonts.GlyphFace(codepoint, run.Style, out var fakeBold, out var fakeItalic, out var box);
         if (box)
@@ -130,32 +142,43 @@ public sealed partial class UiRenderer
         // A made-up italic leans about 12 degrees, measured from the baseline.
         var slant = fakeItalic ? (top - bottom) * 0.2f : 0f;
         var lean = fakeItalic ? (bottom - baseline) * 0.2f : 0f;
-        DrawGlyph(face.Font.Texture, source, left + lean, bottom, right + lean, top, slant, color, target);
+        // From the face's place on an atlas page, or its own texture.
+        uint texture;
+        float width, height;
+        if (m_atlas!.TryGetFont(face, out var place) && place.Page is { } page)
+        {
+            texture = page.TextureId;
+            width = height = page.Side;
+            source.X += place.X;
+            source.Y += place.Y;
+        }
+        else
+        {
+            texture = face.Font.Texture.Id;
+            width = face.Font.Texture.Width;
+            height = face.Font.Texture.Height;
+        }
+
+        float u0 = source.X / width, v0 = source.Y / height, u1 = (source.X + source.Width) / width, v1 = (source.Y + source.Height) / height;
+        target.Draw(texture, left + lean, bottom, right + lean, top, slant, u0, v0, u1, v1, color);
         if (!fakeBold) return;
         var boldOffset = UiFonts.FakeBoldOffset(run.FontSize);
-        DrawGlyph(face.Font.Texture, source, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, color, target);
+        target.Draw(texture, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, u0, v0, u1, v1, color);
     }
 
     /// <summary>A character no installed font draws: an empty box the height of a capital, so it is plainly missing rather than a "?".</summary>
-    private static void DrawBox(float x, float baseline, float advance, float size, RlColor color, QuadTarget target)
+    private void DrawBox(float x, float baseline, float advance, float size, RlColor color, QuadTarget target)
     {
         var line = MathF.Max(1f, size * 0.07f);
         var left = x + advance * 0.12f;
         var right = x + advance * 0.88f;
         var bottom = baseline;
         var top = baseline + size * 0.72f;
-        var white = Rlgl.GetTextureIdDefault();
-        target.Draw(white, left, bottom, right, bottom + line, 0f, 0f, 0f, 1f, 1f, color);
-        target.Draw(white, left, top - line, right, top, 0f, 0f, 0f, 1f, 1f, color);
-        target.Draw(white, left, bottom + line, left + line, top - line, 0f, 0f, 0f, 1f, 1f, color);
-        target.Draw(white, right - line, bottom + line, right, top - line, 0f, 0f, 0f, 1f, 1f, color);
-    }
-
-    private static void DrawGlyph(Texture2D atlas, Rectangle source, float left, float bottom, float right, float top, float slant, RlColor color, QuadTarget target)
-    {
-        float width = atlas.Width, height = atlas.Height;
-        target.Draw(atlas.Id, left, bottom, right, top, slant,
-            source.X / width, source.Y / height, (source.X + source.Width) / width, (source.Y + source.Height) / height, color);
+        m_atlas!.White(out var white, out var at);
+        target.Draw(white, left, bottom, right, bottom + line, 0f, at.X, at.Y, at.X, at.Y, color);
+        target.Draw(white, left, top - line, right, top, 0f, at.X, at.Y, at.X, at.Y, color);
+        target.Draw(white, left, bottom + line, left + line, top - line, 0f, at.X, at.Y, at.X, at.Y, color);
+        target.Draw(white, right - line, bottom + line, right, top - line, 0f, at.X, at.Y, at.X, at.Y, color);
     }
 
     private static Color RunColor(Color run, Color tint, float groupAlpha)

@@ -9,12 +9,15 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// <summary>
 /// Draws the UI: screen-space canvases after the 3D pass in <see cref="UiSystem.Canvases"/> order,
 /// world-space canvases (name tags) inside each camera's pass, turned to face it. Every element is a
-/// list of quads through Raylib's batch; its fonts are also the engine's text measurer.
+/// list of quads in the UI's own vertex buffer, sampling one atlas of sprites and glyphs, so a pass is a
+/// few draws; its fonts are also the engine's text measurer.
 /// </summary>
 public sealed partial class UiRenderer : WindowLayer
 {
-    private SpriteTextures? m_sprites;
+    private UiAtlas? m_atlas;
+    private QuadBatch? m_batch;
     private GrayscaleShader? m_grayscale;
+    private bool m_grayscaleTried;
     private UiSystem? m_ui;
     private bool m_scissorOn;
     private Rect m_scissor;
@@ -30,26 +33,26 @@ public sealed partial class UiRenderer : WindowLayer
     protected internal override void Open(GameWindow window)
     {
         Fonts = UiFonts.Load();
-        m_sprites = new SpriteTextures();
-        m_grayscale = new GrayscaleShader();
+        m_atlas = new UiAtlas();
+        m_atlas.AddFonts(Fonts.Regular, Fonts.Bold);
+        m_batch = new QuadBatch();
         m_ui = window.World.GetSystem<UiSystem>();
         m_ui.TextMeasurer = Fonts;
     }
 
+    /// <summary>Draws of the UI's own since the last call (its vertex buffer's, one per run of one texture).</summary>
+    protected internal override int TakeDrawCalls() => m_batch?.TakeDrawCalls() ?? 0;
+
     protected internal override void DrawScreen(World world)
     {
-        if (m_ui is null || Fonts is null) return;
+        if (m_ui is null || Fonts is null || m_batch is not { } batch) return;
         m_screenHeight = world.Screen.Height;
         // On a high-DPI screen Raylib draws in logical points; our layout is in framebuffer pixels.
         var renderWidth = Raylib_cs.Raylib.GetRenderWidth();
         m_logicalScale = renderWidth > 0 ? Raylib_cs.Raylib.GetScreenWidth() / (float)renderWidth : 1f;
-        var scaled = MathF.Abs(m_logicalScale - 1f) > 1e-3f;
-        if (scaled)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(m_logicalScale, m_logicalScale, 1f);
-        }
+        if (!PackNew(worldSpace: false)) return;
+        // What Raylib's own batch holds is drawn first, under the UI.
+        Rlgl.DrawRenderBatchActive();
 
         var canvases = m_ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -62,19 +65,18 @@ public sealed partial class UiRenderer : WindowLayer
                 var item = items[i];
                 SetClip(item.IsClipped, item.Clip);
                 var rect = item.Graphic.RectTransform?.Rect ?? default;
-                DrawItem(item, QuadTarget.Screen(item.ScreenRect, rect, item.PixelScale, m_screenHeight));
+                DrawItem(item, QuadTarget.Screen(batch, item.ScreenRect, rect, item.PixelScale, m_screenHeight, m_logicalScale));
             }
         }
 
         SetClip(false, default);
-        if (!scaled) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        batch.Flush();
     }
 
     protected internal override void DrawInCamera(EngineCamera camera)
     {
-        if (m_ui is null || Fonts is null) return;
+        if (m_ui is null || Fonts is null || m_batch is not { } batch) return;
+        if (!PackNew(worldSpace: true, camera)) return;
         var canvases = m_ui.Canvases;
         var began = false;
         for (var c = 0; c < canvases.Count; c++)
@@ -97,12 +99,12 @@ public sealed partial class UiRenderer : WindowLayer
             {
                 var item = items[i];
                 if (item.Graphic.RectTransform is not { } node) continue;
-                DrawItem(item, QuadTarget.World(node.LocalToWorldMatrix * facing));
+                DrawItem(item, QuadTarget.World(batch, node.LocalToWorldMatrix * facing));
             }
         }
 
         if (!began) return;
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -110,7 +112,11 @@ public sealed partial class UiRenderer : WindowLayer
     protected internal override void Close()
     {
         m_grayscale?.Dispose();
-        m_sprites?.Dispose();
+        m_grayscale = null;
+        m_batch?.Dispose();
+        m_batch = null;
+        m_atlas?.Dispose();
+        m_atlas = null;
         if (m_ui is not null && ReferenceEquals(m_ui.TextMeasurer, Fonts)) m_ui.TextMeasurer = null!;
         Fonts?.Dispose();
         Fonts = null;
@@ -129,9 +135,38 @@ public sealed partial class UiRenderer : WindowLayer
         return inverse * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(position);
     }
 
+    /// <summary>
+    /// Packs the sprites this pass shows for the first time and uploads what changed, before any quad takes
+    /// a texture id; false when the pass has nothing to draw.
+    /// </summary>
+    private bool PackNew(bool worldSpace, EngineCamera? camera = null)
+    {
+        var atlas = m_atlas!;
+        var canvases = m_ui!.Canvases;
+        var any = false;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if ((canvas.RenderMode == RenderMode.WorldSpace) != worldSpace) continue;
+            if (camera is not null && !camera.SeesLayer(canvas.GameObject.Layer)) continue;
+            var items = canvas.DrawItems;
+            for (var i = 0; i < items.Count; i++)
+            {
+                any = true;
+                if (items[i].Graphic is FreezeDash.Engine.UI.Image { Sprite: { } sprite }) atlas.TryGet(sprite, out _);
+            }
+        }
+
+        if (!any) return false;
+        atlas.White(out _, out _);
+        atlas.Commit();
+        return true;
+    }
+
     private void SetClip(bool clipped, Rect clip)
     {
         if (clipped == m_scissorOn && (!clipped || clip == m_scissor)) return;
+        m_batch!.Flush();
         if (m_scissorOn) Raylib_cs.Raylib.EndScissorMode();
         m_scissorOn = clipped;
         m_scissor = clip;

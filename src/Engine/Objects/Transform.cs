@@ -105,6 +105,7 @@ public partial class Transform
     {
         get
         {
+            if (m_parent is null) return m_localRotation; // a root's is its own: no matrix to rebuild
             Refresh();
             return m_worldRotation;
         }

@@ -1,0 +1,51 @@
+using FreezeDash.Engine.UI;
+using Raylib_cs;
+
+namespace FreezeDash.Engine.Raylib.UI;
+
+/// <summary>One square atlas texture: its packer, its pixels with every mipmap level in main memory, and the texture made from them.</summary>
+internal sealed class AtlasPage : IDisposable
+{
+    /// <summary>Places and sizes round to this: sprites start where mipmap levels 1 and 2 halve them exactly.</summary>
+    public const int Alignment = 4;
+
+    private bool m_changed;
+
+    public AtlasPage(int side)
+    {
+        Packer = new AtlasPacker(side, side, Alignment);
+        Image = new AtlasImage(side, side);
+    }
+
+    public AtlasPacker Packer { get; }
+
+    public AtlasImage Image { get; }
+
+    public int Side => Image.Width;
+
+    /// <summary>The texture's id (0 before the first upload).</summary>
+    public uint TextureId { get; private set; }
+
+    /// <summary>Pixels were written without marking them for the levels' rebuild (pictures that bring their own levels).</summary>
+    public void MarkChanged() => m_changed = true;
+
+    /// <summary>Makes the texture again if anything changed: levels rebuilt over what changed, then every level uploaded.</summary>
+    public unsafe void Upload()
+    {
+        if (!m_changed && !Image.IsDirty) return;
+        Image.UpdateMipmaps();
+        m_changed = false;
+        if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
+        fixed (byte* pixels = Image.Pixels)
+            TextureId = Rlgl.LoadTexture(pixels, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
+        var texture = new Texture2D { Id = TextureId, Width = Image.Width, Height = Image.Height, Mipmaps = Image.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
+        TextureId = 0;
+    }
+}
