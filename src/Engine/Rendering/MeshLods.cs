@@ -2,18 +2,18 @@ namespace FreezeDash.Engine.Rendering;
 
 /// <summary>
 /// One round shape at several side counts, fewest first. A renderer showing any of them is drawn with
-/// the count that fits the part's size on screen: a far arm a few pixels wide needs 8 sides, a
-/// close-up 24, and a software renderer spends most of a race frame on these triangles.
+/// the count that fits the part's size on screen: a far arm a few pixels wide needs 4 or 6 sides, a
+/// close-up 24, and a software renderer spends most of a crowded frame on these triangles.
 /// </summary>
 public sealed class MeshLods
 {
     /// <summary>Side counts of the levels, fewest first.</summary>
-    public static readonly IReadOnlyList<int> Sides = new[] { 8, 12, 16, 24 };
+    public static readonly IReadOnlyList<int> Sides = new[] { 4, 6, 8, 12, 16, 24 };
 
     // The largest radius on screen (pixels) each level is chosen up to; the last level has no limit.
     // Up to there the middle of a side lies at most about 3/4 of a pixel inside the true circle:
-    // r * (1 - cos(pi / sides)) for r = 10, 22, 40 and 8, 12, 16 sides.
-    private static readonly float[] s_upTo = { 10f, 22f, 40f };
+    // r * (1 - cos(pi / sides)) for r = 2.5, 5, 10, 22, 40 and 4, 6, 8, 12, 16 sides.
+    private static readonly float[] s_upTo = { 2.5f, 5f, 10f, 22f, 40f };
 
     /// <summary>A part drops to fewer sides only this far below the line it rose at, so one near it does not flicker.</summary>
     public const float Hysteresis = 0.8f;

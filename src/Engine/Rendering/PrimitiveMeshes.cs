@@ -7,7 +7,7 @@ namespace FreezeDash.Engine.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int DefaultLevel = 2; // 16 sides
+    private const int DefaultLevel = 4; // 16 sides
     private static readonly Lazy<Mesh>[] s_meshes =
     {
         new(() => BuildCube()), new(() => Round(BuildSphere)), new(() => Round(BuildCylinder)),

@@ -25,20 +25,25 @@ public sealed class CameraViewTests : WorldFixture
 
     [Theory]
     // radius in pixels, level drawn before (-1: none), level chosen
-    [InlineData(5f, -1, 0)]
-    [InlineData(10f, -1, 0)]
-    [InlineData(10.5f, -1, 1)]
-    [InlineData(30f, -1, 2)]
-    [InlineData(41f, -1, 3)]
-    [InlineData(5000f, -1, 3)]
-    [InlineData(30f, 0, 2)] // grows at once
-    [InlineData(10.5f, 0, 1)]
-    [InlineData(35f, 3, 3)] // under the 40 px line, not 20 % under: stays
-    [InlineData(31f, 3, 2)]
-    [InlineData(9f, 1, 1)]
-    [InlineData(7.9f, 1, 0)]
-    [InlineData(5f, 3, 0)] // a big drop goes all the way
-    [InlineData(float.NaN, 0, 3)]
+    [InlineData(2f, -1, 0)]
+    [InlineData(2.6f, -1, 1)]
+    [InlineData(5f, -1, 1)]
+    [InlineData(10f, -1, 2)]
+    [InlineData(10.5f, -1, 3)]
+    [InlineData(30f, -1, 4)]
+    [InlineData(41f, -1, 5)]
+    [InlineData(5000f, -1, 5)]
+    [InlineData(30f, 2, 4)] // grows at once
+    [InlineData(10.5f, 2, 3)]
+    [InlineData(3f, 0, 1)]
+    [InlineData(35f, 5, 5)] // under the 40 px line, not 20 % under: stays
+    [InlineData(31f, 5, 4)]
+    [InlineData(9f, 3, 3)]
+    [InlineData(7.9f, 3, 2)]
+    [InlineData(2.2f, 1, 1)]
+    [InlineData(1.9f, 1, 0)]
+    [InlineData(5f, 5, 2)] // a big drop goes all the way down to 20 % under the line it passes
+    [InlineData(float.NaN, 2, 5)]
     public void Choose_FollowsTheSizeOnScreen_WithHysteresisOnTheWayDown(float pixelRadius, int current, int expected) =>
         Assert.Equal(expected, MeshLods.Choose(pixelRadius, current));
 
@@ -51,7 +56,7 @@ public sealed class CameraViewTests : WorldFixture
         var view = new CameraView(MakeCamera());
         var part = Part(type, Vector3.Zero);
         var sides = new List<int>();
-        foreach (var depth in new[] { 5f, 15f, 30f, 60f, 30f, 15f, 5f })
+        foreach (var depth in new[] { 5f, 15f, 30f, 60f, 120f, 250f, 120f, 60f, 30f, 15f, 5f })
         {
             part.Transform.Position = new Vector3(0f, 0f, depth);
             var mesh = view.Pick(part, part.Mesh!, part.Transform.LocalToWorldMatrix);
@@ -59,7 +64,7 @@ public sealed class CameraViewTests : WorldFixture
             sides.Add(MeshLods.Sides[part.LodLevel]);
         }
 
-        Assert.Equal(new[] { 24, 16, 12, 8, 12, 16, 24 }, sides);
+        Assert.Equal(new[] { 24, 16, 12, 8, 6, 4, 6, 8, 12, 16, 24 }, sides);
         // The renderer's own mesh is left as it was: only the drawing changes.
         Assert.Same(PrimitiveMeshes.Get(type), part.Mesh);
     }
