@@ -18,7 +18,7 @@ namespace FreezeDash.Engine;
 /// 4. the systems' fixed step (physics at its fixed rate, with trigger events; navigation swaps in new surfaces);
 /// 5. components' Update;
 /// 6. routines, delays, then the systems' step in their fixed order;
-/// 7. components' LateUpdate, then the systems' late step (the UI lays out for drawing last);
+/// 7. components' LateUpdate, then the systems' late step (the UI lays out for drawing last, if anything changed);
 /// then the host draws; then the end of the frame: end-of-frame routines, the systems' end step,
 /// destroyed objects go, a requested scene load happens.
 /// Systems keep the order of <see cref="BuildSystems"/> in every step.

@@ -20,6 +20,7 @@ public sealed class Camera : Component, ICanvasCamera
     private float m_fieldOfView = 60f;
     private float m_orthographicSize = 5f;
     private float m_depth;
+    private bool m_orthographic;
 
     public Color ClearColor = new(0.53f, 0.81f, 0.92f);
     public CameraClearFlags ClearFlags = CameraClearFlags.SolidColor;
@@ -36,12 +37,12 @@ public sealed class Camera : Component, ICanvasCamera
         get => m_fieldOfView;
         set
         {
-            if (float.IsFinite(value) && value >= 1f && value <= 179f) m_fieldOfView = value;
+            if (float.IsFinite(value) && value >= 1f && value <= 179f) Set(ref m_fieldOfView, value); // canvases seen through it lay out again
             else Log.Warning($"[Camera] - ignored field of view {value} on \"{Name}\" (1 to 179 degrees)");
         }
     }
 
-    public bool Orthographic { get; set; }
+    public bool Orthographic { get => m_orthographic; set => Set(ref m_orthographic, value); }
 
     /// <summary>Half the view height in world units when orthographic.</summary>
     public float OrthographicSize
@@ -49,7 +50,7 @@ public sealed class Camera : Component, ICanvasCamera
         get => m_orthographicSize;
         set
         {
-            if (float.IsFinite(value) && value > 0f) m_orthographicSize = value;
+            if (float.IsFinite(value) && value > 0f) Set(ref m_orthographicSize, value);
             else Log.Warning($"[Camera] - ignored orthographic size {value} on \"{Name}\"");
         }
     }

@@ -27,17 +27,20 @@ public sealed class CanvasScaler : Component
     private Vector2 m_referenceResolution = new(800f, 600f);
     private float m_match;
     private float m_scaleFactor = 1f;
+    private CanvasScaleMode m_scaleMode = CanvasScaleMode.ConstantPixelSize;
+    private ScreenMatchMode m_matchMode = ScreenMatchMode.MatchWidthOrHeight;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
+    // Every setting here tells the world it changed: the canvas is sized by it at the next layout.
+    public CanvasScaleMode ScaleMode { get => m_scaleMode; set => Set(ref m_scaleMode, value); }
 
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public ScreenMatchMode MatchMode { get => m_matchMode; set => Set(ref m_matchMode, value); }
 
     public Vector2 ReferenceResolution
     {
         get => m_referenceResolution;
         set
         {
-            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X > 0f && value.Y > 0f) m_referenceResolution = value;
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X > 0f && value.Y > 0f) Set(ref m_referenceResolution, value);
             else Log.Warning($"[CanvasScaler] - ignored reference resolution {value} on \"{Name}\" (both sides must be above zero)");
         }
     }
@@ -46,7 +49,7 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight
     {
         get => m_match;
-        set { if (float.IsFinite(value)) m_match = Mathx.Clamp01(value); }
+        set { if (float.IsFinite(value)) Set(ref m_match, Mathx.Clamp01(value)); }
     }
 
     /// <summary>Pixels per unit in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
@@ -55,7 +58,7 @@ public sealed class CanvasScaler : Component
         get => m_scaleFactor;
         set
         {
-            if (float.IsFinite(value) && value > 0f) m_scaleFactor = value;
+            if (float.IsFinite(value) && value > 0f) Set(ref m_scaleFactor, value);
             else Log.Warning($"[CanvasScaler] - ignored scale factor {value} on \"{Name}\"");
         }
     }

@@ -1,12 +1,13 @@
 namespace FreezeDash.Engine.UI;
 
 /// <summary>
-/// Lays out every enabled canvas once a frame and runs the <see cref="EventSystem"/>: before the
-/// components' step it delivers pointer and keyboard events against the layout that was drawn (laid out
-/// again first only if something changed since, such as a window opened between frames); after
-/// LateUpdate, last of the systems, it lays out for drawing. Rectangles are recomputed when their fields
-/// change (see <see cref="RectTransform"/>); a layout only re-walks the trees to project corners and
-/// build the draw lists, which reuse their buffers.
+/// Lays out every enabled canvas when something it depends on changed, at most once a frame, and runs the
+/// <see cref="EventSystem"/>: before the components' step it delivers pointer and keyboard events against
+/// the layout that was drawn (laid out again first if something changed since, such as a window opened
+/// between frames); after LateUpdate, last of the systems, it lays out for drawing if anything changed
+/// since. A steady frame lays out nothing and draws last frame's lists. Rectangles are recomputed when
+/// their fields change (see <see cref="RectTransform"/>); a layout only re-walks the trees to project
+/// corners and build the draw lists, which reuse their buffers.
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
 {
@@ -71,11 +72,20 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Pointer and keyboard events, before the components' step, so game code finds out in its Update whether the UI took a press.</summary>
     internal void DeliverEvents()
     {
-        if (m_laidOut != Stamp()) RefreshLayout();
+        RefreshLayoutIfChanged();
         Events.Process();
     }
 
-    /// <summary>What the layout depends on besides the objects themselves: the world's changes, the screen, the text size.</summary>
+    private void RefreshLayoutIfChanged()
+    {
+        if (m_laidOut != Stamp()) RefreshLayout();
+    }
+
+    /// <summary>
+    /// What the layout depends on: the world's changes (objects and components that came, went, were switched
+    /// or moved, and every setting the layout bakes into the draw lists, which tells the world through
+    /// <see cref="Component"/>'s setters), the screen, the text size and font, the canvases' order.
+    /// </summary>
     private readonly record struct LayoutStamp(int Changes, int Width, int Height, Rect SafeArea, float TextScale, ITextMeasurer Measurer, bool OrderChanged);
 
     private LayoutStamp Stamp()
@@ -84,7 +94,7 @@ public sealed partial class UiSystem : EngineSystem
         return new LayoutStamp(World.ChangeVersion, screen.Width, screen.Height, screen.SafeArea, m_textScale, m_measurer, m_orderChanged);
     }
 
-    protected override void LateUpdate() => RefreshLayout();
+    protected override void LateUpdate() => RefreshLayoutIfChanged();
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -13,6 +13,13 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private bool m_hovered;
     private bool m_pressed;
     private bool m_selected;
+    private Graphic? m_targetGraphic;
+    private Outline? m_focusFrame;
+    private Color m_normalColor = Color.White;
+    private Color m_highlightedColor = new(0.96f, 0.96f, 0.96f, 1f);
+    private Color m_pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    private Color m_selectedColor = new(0.96f, 0.96f, 0.96f, 1f);
+    private Color m_disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public bool Interactable { get => m_interactable; set => Set(ref m_interactable, value); }
 
@@ -20,16 +27,17 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     public bool Navigable { get => m_navigable; set => Set(ref m_navigable, value); }
 
     /// <summary>The graphic tinted by state; the object's own graphic when left unset.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get => m_targetGraphic; set => Set(ref m_targetGraphic, value); }
 
     /// <summary>An outline on the target graphic that is switched on only while this has keyboard focus: the visible focus.</summary>
-    public Outline? FocusFrame { get; set; }
+    public Outline? FocusFrame { get => m_focusFrame; set => Set(ref m_focusFrame, value); }
 
-    public Color NormalColor { get; set; } = Color.White;
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
-    public Color SelectedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    // The layout tints with these: a change is laid out like any other.
+    public Color NormalColor { get => m_normalColor; set => Set(ref m_normalColor, value); }
+    public Color HighlightedColor { get => m_highlightedColor; set => Set(ref m_highlightedColor, value); }
+    public Color PressedColor { get => m_pressedColor; set => Set(ref m_pressedColor, value); }
+    public Color SelectedColor { get => m_selectedColor; set => Set(ref m_selectedColor, value); }
+    public Color DisabledColor { get => m_disabledColor; set => Set(ref m_disabledColor, value); }
 
     /// <summary>Whether this has keyboard focus.</summary>
     public bool IsSelected => m_selected;

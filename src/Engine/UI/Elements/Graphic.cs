@@ -4,6 +4,7 @@ namespace FreezeDash.Engine.UI;
 public abstract class Graphic : Component
 {
     private Color m_color = Color.White;
+    private Color m_tint = Color.White;
 
     /// <summary>The element's own colour; a tween may drive it (or just <see cref="Alpha"/>).</summary>
     public Color Color
@@ -11,7 +12,7 @@ public abstract class Graphic : Component
         get => m_color;
         set
         {
-            if (value.IsFinite) m_color = value;
+            if (value.IsFinite) Set(ref m_color, value); // the layout bakes it into the draw list
             else Log.WarningOnce($"[{GetType().Name}] - ignored a non-finite colour on \"{Name}\"");
         }
     }
@@ -26,7 +27,11 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A colour multiplied on top, set by the selectable that uses this graphic (hover, press, disabled).</summary>
-    public Color Tint { get; internal set; } = Color.White;
+    public Color Tint
+    {
+        get => m_tint;
+        internal set => Set(ref m_tint, value);
+    }
 
     public RectTransform? RectTransform => Transform as RectTransform;
 

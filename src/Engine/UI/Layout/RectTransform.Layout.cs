@@ -31,6 +31,7 @@ public sealed partial class RectTransform
         if (rect == m_rect) return;
         m_rect = rect;
         LayoutVersion++;
+        GameObject.World.MarkChanged(); // a new size need not move the position, which would have said so
         for (var i = 0; i < ChildCount; i++)
             if (GetChild(i) is RectTransform child) child.Recalculate();
     }

@@ -10,12 +10,14 @@ public sealed class ScaleToFit : Component
 {
     private bool m_hasRest;
     private Vector2 m_rest;
+    private float m_margin = 24f;
+    private float m_minScale = 0.25f;
 
     /// <summary>Canvas units kept free between the panel and the parent's edges.</summary>
-    public float Margin { get; set; } = 24f;
+    public float Margin { get => m_margin; set => Set(ref m_margin, value); }
 
     /// <summary>The scale it never goes below, however small the screen (text below it would not read).</summary>
-    public float MinScale { get; set; } = 0.25f;
+    public float MinScale { get => m_minScale; set => Set(ref m_minScale, value); }
 
     /// <summary>The scale the last layout gave it.</summary>
     public float Scale { get; private set; } = 1f;
@@ -28,6 +30,7 @@ public sealed class ScaleToFit : Component
         {
             m_rest = value;
             m_hasRest = true;
+            MarkChanged();
         }
     }
 

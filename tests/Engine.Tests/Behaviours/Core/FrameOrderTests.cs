@@ -79,13 +79,15 @@ public sealed class FrameOrderTests : UiFixture
 
     public enum Change { Nothing, MoveElementBetweenFrames, DestroyElement, ResizeScreen, DisableGroupRaycasts }
 
+    // Before the events only when the UI changed since it was drawn; for drawing only when something changed
+    // after that: here the events, which tint the button (pressed, or no longer under the pointer).
     [Theory]
     [InlineData(Change.Nothing, 1)]
     [InlineData(Change.MoveElementBetweenFrames, 2)]
-    [InlineData(Change.DestroyElement, 2)]
+    [InlineData(Change.DestroyElement, 1)]
     [InlineData(Change.ResizeScreen, 2)]
     [InlineData(Change.DisableGroupRaycasts, 2)]
-    public void Frame_LaysOutOnceAndAgainBeforeEventsOnlyWhenTheUiChangedSinceDrawn(Change change, int layouts)
+    public void Frame_LaysOutBeforeEventsAndForDrawingOnlyWhenSomethingChanged(Change change, int layouts)
     {
         var canvas = MakeCanvas();
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
@@ -112,7 +114,7 @@ public sealed class FrameOrderTests : UiFixture
         Host.Step(); // a destroyed element goes at the end of the press frame, after it was drawn
         var settled = Ui.LayoutCount;
         Host.RunFrames(5);
-        Assert.Equal(5, Ui.LayoutCount - settled);
+        Assert.Equal(0, Ui.LayoutCount - settled);
     }
 
     /// <summary>Writes "name.phase" for its hooks, a pointer down and a routine's step.</summary>
