@@ -1,4 +1,5 @@
 using FreezeDash.Engine.Raylib.Rendering;
+using AtlasImage = FreezeDash.Engine.UI.AtlasImage;
 using Raylib_cs;
 
 namespace FreezeDash.Engine.Raylib.Text;
@@ -32,6 +33,40 @@ internal sealed unsafe class FontBake
     public int PixelSize { get; }
 
     public int GlyphCount { get; }
+
+    public int AtlasWidth => m_atlas.Width;
+
+    /// <summary>Rows of the atlas the glyphs reach (the rest is empty).</summary>
+    public int UsedHeight
+    {
+        get
+        {
+            var bottom = 0f;
+            for (var i = 0; i < GlyphCount; i++) bottom = MathF.Max(bottom, m_recs[i].Y + m_recs[i].Height + Padding);
+            return Math.Min(m_atlas.Height, (int)MathF.Ceiling(bottom));
+        }
+    }
+
+    /// <summary>
+    /// Copies the first <paramref name="rows"/> rows of the atlas, every mipmap level, to (<paramref name="x"/>, <paramref name="y"/>)
+    /// of <paramref name="page"/>, a place that is a multiple of the atlas's size; false for an atlas in another format.
+    /// </summary>
+    public bool CopyTo(AtlasImage page, int x, int y, int rows)
+    {
+        if (m_atlas.Data is null || m_atlas.Format != PixelFormat.UncompressedGrayAlpha) return false;
+        var data = (byte*)m_atlas.Data;
+        int width = m_atlas.Width, height = m_atlas.Height;
+        for (var level = 0; level < m_atlas.Mipmaps && level < page.Levels; level++)
+        {
+            var kept = Math.Min(height, (rows + (1 << level) - 1) >> level);
+            if (!page.BlitLevel(level, new ReadOnlySpan<byte>(data, width * kept * 2), width, kept, 2, x >> level, y >> level)) return false;
+            data += width * height * 2;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        return true;
+    }
 
     /// <summary>Reads and rasterises the file; none when it cannot be read as a font.</summary>
     public static FontBake? Rasterise(string path, int pixelSize, int[] codepoints)
@@ -67,10 +102,10 @@ internal sealed unsafe class FontBake
     }
 
     /// <summary>
-    /// The font with its atlas on the graphics device (call with the window open); the bake is used up.
-    /// The atlas image, with its mipmap levels, is the caller's (to unload), for the UI's own atlas.
+    /// The font with its atlas on the graphics device (call with the window open), or with no texture of
+    /// its own when <paramref name="onPage"/> (its glyphs were copied to the UI's atlas page); the bake is used up.
     /// </summary>
-    public Font Upload(out Image atlas)
+    public Font Upload(bool onPage)
     {
         var font = new Font
         {
@@ -79,9 +114,9 @@ internal sealed unsafe class FontBake
             GlyphPadding = Padding,
             Glyphs = m_glyphs,
             Recs = m_recs,
-            Texture = Raylib_cs.Raylib.LoadTextureFromImage(m_atlas),
+            Texture = onPage ? default : Raylib_cs.Raylib.LoadTextureFromImage(m_atlas),
         };
-        atlas = m_atlas;
+        Raylib_cs.Raylib.UnloadImage(m_atlas);
         m_atlas = default;
         m_glyphs = null;
         m_recs = null;

@@ -17,7 +17,6 @@ internal sealed class FontFace : IDisposable
     private readonly Dictionary<int, int> m_wideIndex = new();
     private int m_fallbackIndex;
     private readonly bool m_owned;
-    private Image? m_atlasPixels;
 
     private FontFace(Font font, bool owned, string source)
     {
@@ -41,32 +40,30 @@ internal sealed class FontFace : IDisposable
     public static FontFace? Load(string path, int pixelSize, int[] codepoints) =>
         FromFont(Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length), path);
 
-    /// <summary>A face from an atlas rasterised ahead (on a worker); none for no bake.</summary>
-    public static FontFace? Load(FontBake? bake)
+    /// <summary>
+    /// A face from an atlas rasterised ahead (on a worker); none for no bake. <paramref name="pagePlace"/>:
+    /// where its glyphs already are on the UI's atlas page (it then gets no texture of its own).
+    /// </summary>
+    public static FontFace? Load(FontBake? bake, (int X, int Y)? pagePlace = null)
     {
         if (bake is null) return null;
-        var font = bake.Upload(out var pixels);
-        var face = FromFont(font, bake.Path);
-        if (face is null)
-        {
-            Raylib_cs.Raylib.UnloadImage(pixels);
-            if (font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
-            return null;
-        }
-
-        face.m_atlasPixels = pixels;
+        var font = bake.Upload(onPage: pagePlace is not null);
+        var face = FromFont(font, bake.Path, pagePlace);
+        if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
         return face;
     }
 
-    private static FontFace? FromFont(Font font, string path)
+    private static unsafe FontFace? FromFont(Font font, string path, (int X, int Y)? pagePlace = null)
     {
         // Raylib answers a file it cannot read with its own default font, which is not ours to unload.
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 ||
+        if (font.GlyphCount == 0 || font.Glyphs is null || font.Recs is null || (pagePlace is null && (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)) ||
             font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"[UiFonts] - could not load \"{path}\"");
             return null;
         }
+
+        if (pagePlace is { } place) return new FontFace(font, owned: true, Path.GetFileName(path)) { PagePlace = place };
 
         // Mipmaps keep small text smooth; the atlas is drawn at many sizes from one bake (a bake brings its own).
         var texture = font.Texture;
@@ -76,16 +73,8 @@ internal sealed class FontFace : IDisposable
         return new FontFace(font, owned: true, Path.GetFileName(path));
     }
 
-    /// <summary>The glyph atlas in main memory (with its mipmap levels) while nobody has taken it: faces from a bake keep it.</summary>
-    public Image? AtlasPixels => m_atlasPixels;
-
-    /// <summary>Hands <see cref="AtlasPixels"/> over; the taker unloads it.</summary>
-    public Image? TakeAtlasPixels()
-    {
-        var pixels = m_atlasPixels;
-        m_atlasPixels = null;
-        return pixels;
-    }
+    /// <summary>Where the glyph atlas starts on the UI's atlas page; none for a face drawn from its own texture.</summary>
+    public (int X, int Y)? PagePlace { get; private init; }
 
     public static FontFace BuiltIn() => new(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
 
@@ -154,7 +143,6 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (TakeAtlasPixels() is { } pixels) Raylib_cs.Raylib.UnloadImage(pixels);
         if (m_owned) Raylib_cs.Raylib.UnloadFont(Font);
     }
 }

@@ -59,10 +59,15 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>The upright faces baked at start (the regular one and the bold one, if any).</summary>
-    internal FontFace Regular => m_regular;
+    /// <summary>The atlas page the upright faces' glyphs were copied to ahead, for the UI's atlas to take; none when they have textures of their own.</summary>
+    internal FontPage? Page { get; private set; }
 
-    internal FontFace? Bold => m_bold;
+    internal FontPage? TakePage()
+    {
+        var page = Page;
+        Page = null;
+        return page;
+    }
 
     /// <summary>True when a TrueType file was found (false: Raylib's built-in pixel font).</summary>
     public bool HasTrueType => m_regular.Source != "built-in";
@@ -75,16 +80,16 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         var codepoints = s_codepoints;
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
-        var (paths, bakes) = TakePrefetched();
-        var regular = FontFace.Load(bakes[0]) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
+        var (paths, bakes, page) = TakePrefetched();
+        var regular = FontFace.Load(bakes[0], page?.Places[0]) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
         if (regular is null)
         {
             Log.WarningOnce("[UiFonts] - no sans-serif TrueType font found (install fonts-dejavu-core); text uses Raylib's built-in font");
             return new UiFonts(FontFace.BuiltIn(), null, null, null);
         }
 
-        var bold = FontFace.Load(bakes[1]) ?? LoadStyle(paths[1], codepoints);
-        var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints);
+        var bold = FontFace.Load(bakes[1], page?.Places[1]) ?? LoadStyle(paths[1], codepoints);
+        var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints) { Page = page };
         fonts.m_fallbacks.PreferredFile = paths[0];
         Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
@@ -207,11 +212,12 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     private static readonly string[] s_styles = { "Regular", "Bold", "Italic", "Bold Italic" };
     private static readonly int[] s_codepoints = Codepoints();
-    private static Task<(string?[] Paths, FontBake?[] Bakes)>? s_prefetch;
+    private static Task<(string?[] Paths, FontBake?[] Bakes, FontPage? Page)>? s_prefetch;
 
     /// <summary>
     /// Starts the slow half of loading on worker threads, so it runs while the window opens: looking the
-    /// four faces up (fontconfig is a process per face) and rasterising the upright two into atlas images.
+    /// four faces up (fontconfig is a process per face), rasterising the upright two into atlas images and
+    /// copying those onto the UI's atlas page.
     /// <see cref="Load"/> waits for it and uploads the atlases, or does it all itself when not started.
     /// </summary>
     public static void Prefetch()
@@ -220,11 +226,11 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         s_prefetch ??= Task.Run(Prepare);
     }
 
-    private static (string?[] Paths, FontBake?[] Bakes) TakePrefetched()
+    private static (string?[] Paths, FontBake?[] Bakes, FontPage? Page) TakePrefetched()
     {
         var prefetch = s_prefetch;
         s_prefetch = null;
-        if (prefetch is null) return (FindAll(), new FontBake?[2]);
+        if (prefetch is null) return (FindAll(), new FontBake?[2], null);
         try
         {
             return prefetch.GetAwaiter().GetResult();
@@ -232,16 +238,16 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         catch (Exception exception)
         {
             Log.Exception(exception, "[UiFonts] - preparing the fonts ahead");
-            return (FindAll(), new FontBake?[2]);
+            return (FindAll(), new FontBake?[2], null);
         }
     }
 
-    private static (string?[] Paths, FontBake?[] Bakes) Prepare()
+    private static (string?[] Paths, FontBake?[] Bakes, FontPage? Page) Prepare()
     {
         var paths = FindAll();
         var bakes = new FontBake?[2];
         Parallel.For(0, bakes.Length, i => bakes[i] = paths[i] is { } path ? FontBake.Rasterise(path, BakeSize, s_codepoints) : null);
-        return (paths, bakes);
+        return (paths, bakes, FontPage.Build(bakes));
     }
 
     private static string?[] FindAll()

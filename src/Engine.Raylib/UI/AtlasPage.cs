@@ -3,25 +3,32 @@ using Raylib_cs;
 
 namespace FreezeDash.Engine.Raylib.UI;
 
-/// <summary>One square atlas texture: its packer, its pixels with every mipmap level in main memory, and the texture made from them.</summary>
+/// <summary>One atlas texture: its packer, its pixels with every mipmap level in main memory, and the texture made from them.</summary>
 internal sealed class AtlasPage : IDisposable
 {
-    /// <summary>Places and sizes round to this: sprites start where mipmap levels 1 and 2 halve them exactly.</summary>
-    public const int Alignment = 4;
+    /// <summary>Places and sizes round to this: sprites start where mipmap levels 1 to 3 halve them exactly.</summary>
+    public const int Alignment = 8;
 
     private bool m_changed;
 
-    public AtlasPage(int side)
+    public AtlasPage(int side) : this(new AtlasPacker(side, side, Alignment), new AtlasImage(side, side))
     {
-        Packer = new AtlasPacker(side, side, Alignment);
-        Image = new AtlasImage(side, side);
+    }
+
+    /// <summary>A page made ahead (the fonts' page, its glyphs already packed).</summary>
+    public AtlasPage(AtlasPacker packer, AtlasImage image)
+    {
+        Packer = packer;
+        Image = image;
     }
 
     public AtlasPacker Packer { get; }
 
     public AtlasImage Image { get; }
 
-    public int Side => Image.Width;
+    public int Width => Image.Width;
+
+    public int Height => Image.Height;
 
     /// <summary>The texture's id (0 before the first upload).</summary>
     public uint TextureId { get; private set; }

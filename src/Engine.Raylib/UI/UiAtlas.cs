@@ -14,49 +14,42 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
-    /// <summary>Side of a page of sprites only; a page that also takes the fonts is twice as wide and high.</summary>
+    /// <summary>Side of a page of sprites only (the fonts' page is as wide as their atlases side by side).</summary>
     public const int PageSize = 1024;
 
-    /// <summary>Edge pixels repeated round each sprite: bilinear filtering and mipmap levels 1 and 2 see only its own colours.</summary>
-    public const int Padding = 4;
+    /// <summary>Edge pixels repeated round each sprite: bilinear filtering and mipmap levels 1 to 3 see only its own colours.</summary>
+    public const int Padding = 8;
 
     // Plain-colour quads sample its middle, so they join the run of the pictures round them.
     private static readonly Sprite s_white = new("UiAtlas white", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray());
 
     private readonly List<AtlasPage> m_pages = new();
     private readonly Dictionary<Sprite, AtlasRegion> m_sprites = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<FontFace, AtlasRegion> m_fonts = new(ReferenceEqualityComparer.Instance);
+    private AtlasPage? m_fontPage;
 
     /// <summary>Textures drawn from: a page's id changes when it is uploaded again.</summary>
     public int PageCount => m_pages.Count;
 
-    /// <summary>
-    /// Moves <paramref name="faces"/>' glyph atlases onto the first page, each at a place that is a multiple
-    /// of its size so their own mipmap levels line up; a face without main-memory pixels keeps its texture.
-    /// </summary>
-    public void AddFonts(params FontFace?[] faces)
+    /// <summary>Takes the page the fonts' glyphs were copied to ahead as its first page; sprites fill the rows under them.</summary>
+    public void AddFontPage(FontPage page)
     {
-        var width = 0;
-        var height = 0;
-        foreach (var face in faces)
-        {
-            if (face?.AtlasPixels is not { } image) continue;
-            width += image.Width;
-            height = Math.Max(height, image.Height);
-        }
-
-        if (width == 0) return;
-        var side = PageSize;
-        while (side < width || side < height * 2) side *= 2;
-        var page = new AtlasPage(side);
-        m_pages.Add(page);
-        foreach (var face in faces)
-            if (face is not null && face.TakeAtlasPixels() is { } image)
-                AddFont(page, face, image);
+        m_fontPage = new AtlasPage(page.Packer, page.Image);
+        m_fontPage.MarkChanged();
+        m_pages.Insert(0, m_fontPage);
     }
 
     /// <summary>Where <paramref name="face"/>'s glyphs are on a page; false for a face drawn from its own texture.</summary>
-    public bool TryGetFont(FontFace face, out AtlasRegion region) => m_fonts.TryGetValue(face, out region);
+    public bool TryGetFont(FontFace face, out AtlasRegion region)
+    {
+        if (face.PagePlace is { } place && m_fontPage is { } page)
+        {
+            region = new AtlasRegion(page, place.X, place.Y);
+            return true;
+        }
+
+        region = default;
+        return false;
+    }
 
     /// <summary>The sprite's place, packing it now if it is new; false for a host texture we do not hold (drawn as plain colour).</summary>
     public bool TryGet(Sprite sprite, out AtlasRegion region)
@@ -84,7 +77,7 @@ internal sealed class UiAtlas : IDisposable
         if (TryGet(s_white, out var region) && region.Page is { TextureId: not 0 } page)
         {
             texture = page.TextureId;
-            uv = new Vector2((region.X + 2f) / page.Side, (region.Y + 2f) / page.Side);
+            uv = new Vector2((region.X + 2f) / page.Width, (region.Y + 2f) / page.Height);
             return;
         }
 
@@ -103,7 +96,7 @@ internal sealed class UiAtlas : IDisposable
         foreach (var page in m_pages) page.Dispose();
         m_pages.Clear();
         m_sprites.Clear();
-        m_fonts.Clear();
+        m_fontPage = null;
     }
 
     private AtlasPage Place(int width, int height, out int x, out int y)
@@ -118,43 +111,6 @@ internal sealed class UiAtlas : IDisposable
         m_pages.Add(fresh);
         fresh.Packer.TryPack(width, height, out x, out y);
         return fresh;
-    }
-
-    private unsafe void AddFont(AtlasPage page, FontFace face, Image image)
-    {
-        try
-        {
-            if (!page.Packer.TryPack(image.Width, image.Height, out var x, out var y) || x % image.Width != 0 || y % image.Height != 0) return;
-            var channels = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : image.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
-            if (channels == 0) return;
-            var data = (byte*)image.Data;
-            int width = image.Width, height = image.Height;
-            var fullChain = 1;
-            for (int w = width, h = height; w > 1 || h > 1; fullChain++) (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-            if (image.Mipmaps < fullChain)
-            {
-                // Levels of its own it lacks: the page makes them.
-                page.Image.Blit(new ReadOnlySpan<byte>(data, width * height * channels), width, height, channels, x, y);
-            }
-            else
-            {
-                for (var level = 0; level < fullChain && level < page.Image.Levels; level++)
-                {
-                    var size = width * height * channels;
-                    page.Image.BlitLevel(level, new ReadOnlySpan<byte>(data, size), width, height, channels, x >> level, y >> level);
-                    data += size;
-                    width = Math.Max(1, width / 2);
-                    height = Math.Max(1, height / 2);
-                }
-            }
-
-            page.MarkChanged();
-            m_fonts[face] = new AtlasRegion(page, x, y);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
     }
 }
 

@@ -75,12 +75,12 @@ public sealed partial class UiRenderer
         if (image.Sprite is { } sprite && m_atlas!.TryGet(sprite, out var place) && place.Page is { } page)
         {
             var region = sprite.Region;
-            var side = (float)page.Side;
-            var u0 = (place.X + uv.X * region.Width) / side;
-            var u1 = (place.X + (uv.X + uv.Width) * region.Width) / side;
+            float width = page.Width, height = page.Height;
+            var u0 = (place.X + uv.X * region.Width) / width;
+            var u1 = (place.X + (uv.X + uv.Width) * region.Width) / width;
             // The uv's rows count from the bottom, the page's from the top.
-            var v0 = (place.Y + (1f - uv.YMax) * region.Height) / side;
-            var v1 = (place.Y + (1f - uv.Y) * region.Height) / side;
+            var v0 = (place.Y + (1f - uv.YMax) * region.Height) / height;
+            var v1 = (place.Y + (1f - uv.Y) * region.Height) / height;
             target.Draw(page.TextureId, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color);
             return;
         }
@@ -148,7 +148,8 @@ public sealed partial class UiRenderer
         if (m_atlas!.TryGetFont(face, out var place) && place.Page is { } page)
         {
             texture = page.TextureId;
-            width = height = page.Side;
+            width = page.Width;
+            height = page.Height;
             source.X += place.X;
             source.Y += place.Y;
         }

@@ -34,7 +34,7 @@ public sealed partial class UiRenderer : WindowLayer
     {
         Fonts = UiFonts.Load();
         m_atlas = new UiAtlas();
-        m_atlas.AddFonts(Fonts.Regular, Fonts.Bold);
+        if (Fonts.TakePage() is { } fontPage) m_atlas.AddFontPage(fontPage);
         m_batch = new QuadBatch();
         m_ui = window.World.GetSystem<UiSystem>();
         m_ui.TextMeasurer = Fonts;
