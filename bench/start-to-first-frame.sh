@@ -54,10 +54,14 @@ for run in $(seq "$RUNS"); do
 done
 # Median of one column over the runs that printed a figure.
 median() { awk -v c="$2" '$c != "-" { print $c }' "$1" | sort -n | awk '{ a[NR] = $1 } END { print (NR ? a[int((NR + 1) / 2)] : 0) }'; }
+# Median of each run's ratio to the bare loop's run beside it: steadier than the ratio of medians when the
+# machine's load drifts during the runs.
+paired() { paste -d' ' "$scratch/$1" "$scratch/bare" | awk '$1 != "-" && $3 != "-" && $3 > 0 { print $1 / $3 }' | sort -g |
+  awk '{ a[NR] = $1 } END { printf "%.2f", (NR ? a[int((NR + 1) / 2)] : 0) }'; }
 summary() {
   local f; f=$(median "$scratch/$1" 1)
-  awk -v n="$1" -v f="$f" -v w="$(median "$scratch/$1" 2)" -v b="$(median "$scratch/bare" 1)" -v bad="$(grep -c '^-' "$scratch/$1" || true)" \
-    'BEGIN { printf "%s: median first frame %d ms (%.2fx the bare loop), wall clock to exit %d ms; runs without a frame: %d\n", n, f, (b ? f / b : 0), w, bad }'
+  awk -v n="$1" -v f="$f" -v w="$(median "$scratch/$1" 2)" -v b="$(median "$scratch/bare" 1)" -v p="$(paired "$1")" -v bad="$(grep -c '^-' "$scratch/$1" || true)" \
+    'BEGIN { printf "%s: median first frame %d ms (%.2fx the bare loop; run by run %sx), wall clock to exit %d ms; runs without a frame: %d\n", n, f, (b ? f / b : 0), p, w, bad }'
 }
 echo "start to first frame, $RUNS interleaved runs, $SIZE, msaa $MSAA, load average $(cut -d' ' -f1-3 /proc/loadavg):"
 summary game

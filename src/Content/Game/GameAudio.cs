@@ -19,10 +19,11 @@ public static class GameAudio
     }
 
     /// <summary>
-    /// Synthesises every clip's samples side by side on the thread pool (the music alone takes about 40 ms),
-    /// for <see cref="Preload"/>; the window starts this before anything else, while it opens.
+    /// Synthesises every clip's samples on a worker (about 50 ms, 40 of them the music), for <see cref="Preload"/>;
+    /// the window starts this before the world is made, while it opens. One worker for all of them: the boot it
+    /// runs beside takes longer anyway, and starting a task per clip cost that worker about 10 ms more.
     /// </summary>
-    public static Task<float[][]> RenderAll() => Task.WhenAll(s_clips.Select(clip => Task.Run(clip.Render)));
+    public static Task<float[][]> RenderAll() => Task.Run(() => Array.ConvertAll(s_clips, clip => clip.Render()));
 
     /// <summary>
     /// Makes every clip now from the samples <see cref="RenderAll"/> synthesised (the window does this on its

@@ -16,7 +16,7 @@ public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
     private readonly BackgroundWorld? m_background;
-    private readonly GraphicsPreload m_graphics;
+    private readonly Task<DisplayCheck> m_display;
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
@@ -41,7 +41,8 @@ public sealed partial class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         Options = options;
-        m_graphics = GraphicsPreload.Start();
+        // Asked on a worker while the layers are made; the window waits for the answer before it opens.
+        m_display = Task.Run(DisplayCheck.Run);
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
@@ -113,7 +114,8 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem, out var screen))
+        var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
+        if (!canOpen)
         {
             Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
             return false;
@@ -126,7 +128,6 @@ public sealed partial class GameWindow : IDisposable
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
-        m_graphics.Wait();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
