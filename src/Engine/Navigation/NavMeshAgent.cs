@@ -30,7 +30,17 @@ public sealed partial class NavMeshAgent : Component, ISlotted
         get => m_slot;
         set => m_slot = value;
     }
-    [NonSerialized] internal NavMeshSurface? m_surface;
+
+    [NonSerialized] private NavMeshSurface? m_surface;
+
+    /// <summary>Whether the current path was planned on <paramref name="surface"/>.</summary>
+    internal bool PlannedOn(NavMeshSurface surface) => ReferenceEquals(m_surface, surface);
+
+    /// <summary>The surface its path was planned on went away.</summary>
+    internal void ForgetSurface(NavMeshSurface surface)
+    {
+        if (PlannedOn(surface)) m_surface = null;
+    }
 
     /// <summary>Top speed in units per second; 0 stops the agent at once.</summary>
     public float Speed

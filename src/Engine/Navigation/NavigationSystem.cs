@@ -57,7 +57,7 @@ public sealed class NavigationSystem : EngineSystem
         for (var i = 0; i < m_agents.Length; i++)
         {
             if (m_agents[i] is not { } agent) continue;
-            if (agent.PathPending || ReferenceEquals(agent.m_surface, surface)) agent.Replan();
+            if (agent.PathPending || agent.PlannedOn(surface)) agent.Replan();
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class NavigationSystem : EngineSystem
     {
         m_surfaces.Remove(surface);
         for (var i = 0; i < m_agents.Length; i++)
-            if (m_agents[i] is { } agent && ReferenceEquals(agent.m_surface, surface)) agent.m_surface = null;
+            m_agents[i]?.ForgetSurface(surface);
     }
 
     internal void AddModifier(NavMeshModifier modifier) => m_modifiers.Add(modifier);

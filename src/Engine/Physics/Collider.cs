@@ -11,11 +11,12 @@ public abstract class Collider : Component
 {
     private Vector3 m_center;
     private bool m_isTrigger;
-    [NonSerialized] internal PhysicsBody? m_body;
-    [NonSerialized] internal ColliderShape? m_shape;
-    [NonSerialized] internal int m_triggerSlot = -1;
-    [NonSerialized] internal bool m_shapeDirty;
-    [NonSerialized] internal bool m_warnedInvalid;
+    // The physics system's bookkeeping, kept out of copies.
+    [NonSerialized] private PhysicsBody? m_body;
+    [NonSerialized] private ColliderShape? m_shape;
+    [NonSerialized] private int m_triggerSlot = -1;
+    [NonSerialized] private bool m_shapeDirty;
+    [NonSerialized] private bool m_warnedInvalid;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -50,6 +51,48 @@ public abstract class Collider : Component
 
     /// <summary>Whether the collider is in the physics world now (enabled, active and of a valid size).</summary>
     public bool IsSimulated => m_shape is not null;
+
+    /// <summary>The physics system's body for this object while the collider is in the physics world.</summary>
+    internal PhysicsBody? Body => m_body;
+
+    /// <summary>The shape in the physics world, while there is one.</summary>
+    internal ColliderShape? Shape
+    {
+        get => m_shape;
+        set => m_shape = value;
+    }
+
+    /// <summary>Its place in the trigger tracker's list, or -1.</summary>
+    internal int TriggerSlot
+    {
+        get => m_triggerSlot;
+        set => m_triggerSlot = value;
+    }
+
+    internal void JoinBody(PhysicsBody body) => m_body = body;
+
+    /// <summary>Out of the physics world: a shape change still waiting is dropped with it.</summary>
+    internal void LeaveBody()
+    {
+        m_body = null;
+        m_shapeDirty = false;
+    }
+
+    /// <summary>Whether a shape change was waiting; it is taken (the caller makes the shape again).</summary>
+    internal bool TakeShapeDirty()
+    {
+        if (!m_shapeDirty) return false;
+        m_shapeDirty = false;
+        return true;
+    }
+
+    /// <summary>True the first time its size cannot make a shape since the size last changed: say so once.</summary>
+    internal bool FirstInvalidSize()
+    {
+        if (m_warnedInvalid) return false;
+        m_warnedInvalid = true;
+        return true;
+    }
 
     /// <summary>The world-space box around the shape where the transform is now (not where the last step left it).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds => ComputeWorldBounds();

@@ -6,20 +6,19 @@ public sealed partial class PhysicsSystem
 {
     internal void AddCollider(Collider collider)
     {
-        if (collider.m_body is not null) return;
+        if (collider.Body is not null) return;
         var body = BodyOf(collider.GameObject);
         body.Colliders.Add(collider);
-        collider.m_body = body;
+        collider.JoinBody(body);
         BuildShape(collider);
     }
 
     internal void RemoveCollider(Collider collider)
     {
-        var body = collider.m_body;
+        var body = collider.Body;
         if (body is null) return;
         DropShape(collider);
-        collider.m_body = null;
-        collider.m_shapeDirty = false;
+        collider.LeaveBody();
         body.Colliders.Remove(collider);
         ReleaseIfEmpty(body);
         m_triggers.Forget(collider);
@@ -27,7 +26,7 @@ public sealed partial class PhysicsSystem
 
     internal void AddRigidbody(Rigidbody rigidbody)
     {
-        if (rigidbody.m_body is not null) return;
+        if (rigidbody.Body is not null) return;
         var body = BodyOf(rigidbody.GameObject);
         if (body.Rigidbody is not null && !ReferenceEquals(body.Rigidbody, rigidbody))
         {
@@ -36,7 +35,7 @@ public sealed partial class PhysicsSystem
         }
 
         body.Rigidbody = rigidbody;
-        rigidbody.m_body = body;
+        rigidbody.JoinBody(body);
         body.PullFromTransform();
         body.RefreshMotion();
         if (!body.IsDynamic) return;
@@ -47,10 +46,10 @@ public sealed partial class PhysicsSystem
 
     internal void RemoveRigidbody(Rigidbody rigidbody)
     {
-        var body = rigidbody.m_body;
+        var body = rigidbody.Body;
         if (body is null) return;
         rigidbody.RememberVelocities(body.Body.Velocity.ToNumerics(), body.Body.AngularVelocity.ToNumerics());
-        rigidbody.m_body = null;
+        rigidbody.LeaveBody();
         body.Rigidbody = null;
         body.RefreshMotion();
         ReleaseIfEmpty(body);
@@ -73,9 +72,7 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < m_dirty.Count; i++)
         {
             var collider = m_dirty[i];
-            if (!collider.m_shapeDirty) continue;
-            collider.m_shapeDirty = false;
-            if (collider.m_body is null) continue;
+            if (!collider.TakeShapeDirty() || collider.Body is null) continue;
             DropShape(collider);
             BuildShape(collider);
         }
@@ -85,20 +82,19 @@ public sealed partial class PhysicsSystem
 
     private void BuildShape(Collider collider)
     {
-        var body = collider.m_body!;
+        var body = collider.Body!;
         var scale = Vector3.Abs(collider.Transform.LossyScale);
         var shape = collider.CreateShape(scale, out var reason);
         if (shape is null)
         {
-            if (!collider.m_warnedInvalid)
+            if (collider.FirstInvalidSize())
                 Log.Warning($"[Physics] - {collider.GetType().Name} on \"{collider.Name}\" has {reason}; it takes no part in physics");
-            collider.m_warnedInvalid = true;
             return;
         }
 
         var wrapped = new ColliderShape(collider, shape, (collider.Center * scale).ToJ());
         body.Body.AddShape(wrapped, MassInertiaUpdateMode.Preserve);
-        collider.m_shape = wrapped;
+        collider.Shape = wrapped;
         body.MovedInStep = CurrentStep;
         if (collider.IsTrigger) m_triggers.AddTrigger(collider);
         if (body.IsDynamic) body.RefreshMotion();
@@ -106,11 +102,11 @@ public sealed partial class PhysicsSystem
 
     private void DropShape(Collider collider)
     {
-        var shape = collider.m_shape;
+        var shape = collider.Shape;
         if (shape is null) return;
         m_triggers.RemoveTrigger(collider);
-        collider.m_shape = null;
-        collider.m_body!.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = null;
+        collider.Body!.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
     private PhysicsBody BodyOf(GameObject gameObject)

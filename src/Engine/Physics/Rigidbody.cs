@@ -13,7 +13,14 @@ public sealed partial class Rigidbody : Component
     private float m_maxAngularVelocity = 7f;
     private Vector3 m_velocity;
     private Vector3 m_angularVelocity;
-    [NonSerialized] internal PhysicsBody? m_body;
+    [NonSerialized] private PhysicsBody? m_body;
+
+    /// <summary>The physics system's body for this object while the rigidbody is in the physics world.</summary>
+    internal PhysicsBody? Body => m_body;
+
+    internal void JoinBody(PhysicsBody body) => m_body = body;
+
+    internal void LeaveBody() => m_body = null;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass

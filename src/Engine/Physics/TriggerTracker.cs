@@ -26,20 +26,20 @@ internal sealed partial class TriggerTracker
 
     public void AddTrigger(Collider trigger)
     {
-        if (trigger.m_triggerSlot >= 0) return;
-        trigger.m_triggerSlot = m_triggers.Count;
+        if (trigger.TriggerSlot >= 0) return;
+        trigger.TriggerSlot = m_triggers.Count;
         m_triggers.Add(trigger);
     }
 
     public void RemoveTrigger(Collider trigger)
     {
-        var slot = trigger.m_triggerSlot;
+        var slot = trigger.TriggerSlot;
         if (slot < 0) return;
         var last = m_triggers[^1];
         m_triggers[slot] = last;
-        last.m_triggerSlot = slot;
+        last.TriggerSlot = slot;
         m_triggers.RemoveAt(m_triggers.Count - 1);
-        trigger.m_triggerSlot = -1;
+        trigger.TriggerSlot = -1;
     }
 
     /// <summary>Works out this step's overlaps and queues the events for what changed.</summary>
@@ -49,7 +49,7 @@ internal sealed partial class TriggerTracker
         for (var i = 0; i < m_triggers.Count; i++)
         {
             var trigger = m_triggers[i];
-            var shape = trigger.m_shape;
+            var shape = trigger.Shape;
             if (shape is null) continue;
             var box = shape.WorldBoundingBox;
             m_hits.Clear();
