@@ -78,10 +78,14 @@ public sealed class AtlasImage
     public bool BlitLevel(int level, ReadOnlySpan<byte> source, int width, int height, int channels, int x, int y) =>
         (uint)level < (uint)Levels && Copy(level, source, width, height, channels, x, y, bottomUp: false);
 
-    /// <summary>Rebuilds the smaller levels over what changed since the last call.</summary>
-    public void UpdateMipmaps()
+    /// <summary>
+    /// Rebuilds the smaller levels over what changed since the last call; the level-0 rectangle that changed
+    /// (every level changed over it, halved and rounded outwards), none when nothing did.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom)? UpdateMipmaps()
     {
-        if (!IsDirty) return;
+        if (!IsDirty) return null;
+        var changed = (m_dirtyLeft, m_dirtyTop, m_dirtyRight, m_dirtyBottom);
         int left = m_dirtyLeft, top = m_dirtyTop, right = m_dirtyRight, bottom = m_dirtyBottom;
         for (var level = 1; level < Levels; level++)
         {
@@ -104,6 +108,15 @@ public sealed class AtlasImage
 
         m_dirtyLeft = m_dirtyTop = int.MaxValue;
         m_dirtyRight = m_dirtyBottom = 0;
+        return changed;
+    }
+
+    /// <summary>A level-0 rectangle as it falls on level <paramref name="level"/>, rounded outwards.</summary>
+    public (int Left, int Top, int Right, int Bottom) OnLevel((int Left, int Top, int Right, int Bottom) rect, int level)
+    {
+        var step = (1 << level) - 1;
+        return (rect.Left >> level, rect.Top >> level,
+            Math.Min(LevelWidth(level), (rect.Right + step) >> level), Math.Min(LevelHeight(level), (rect.Bottom + step) >> level));
     }
 
     private bool Copy(int level, ReadOnlySpan<byte> source, int width, int height, int channels, int x, int y, bool bottomUp)
