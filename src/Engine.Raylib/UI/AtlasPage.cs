@@ -11,7 +11,7 @@ internal sealed class AtlasPage : IDisposable
 
     private bool m_changed;
 
-    public AtlasPage(int side) : this(new AtlasPacker(side, side, Alignment), new AtlasImage(side, side))
+    public AtlasPage(int width, int height) : this(new AtlasPacker(width, height, Alignment), new AtlasImage(width, height))
     {
     }
 
