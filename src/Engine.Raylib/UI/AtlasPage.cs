@@ -37,7 +37,7 @@ internal sealed class AtlasPage : IDisposable
     public void MarkChanged() => m_changed = true;
 
     /// <summary>
-    /// Brings the texture up to date: levels rebuilt over what changed, then only that rectangle of each level
+    /// Brings the texture up to date: levels rebuilt over what changed, then only those rectangles of each level
     /// written where the driver lets us, else the whole texture made again.
     /// </summary>
     public unsafe void Upload()
@@ -46,13 +46,16 @@ internal sealed class AtlasPage : IDisposable
         var changed = Image.UpdateMipmaps();
         fixed (byte* pixels = Image.Pixels)
         {
-            if (TextureId != 0 && !m_changed && changed is { } rect && TextureSubUpload.IsAvailable)
+            if (TextureId != 0 && !m_changed && TextureSubUpload.IsAvailable)
             {
                 Rlgl.EnableTexture(TextureId);
-                for (var level = 0; level < Image.Levels; level++)
+                foreach (var rect in changed)
                 {
-                    var (left, top, right, bottom) = Image.OnLevel(rect, level);
-                    TextureSubUpload.Write(level, pixels + Image.LevelOffset(level), Image.LevelWidth(level), left, top, right, bottom);
+                    for (var level = 0; level < Image.Levels; level++)
+                    {
+                        var (left, top, right, bottom) = Image.OnLevel(rect, level);
+                        TextureSubUpload.Write(level, pixels + Image.LevelOffset(level), Image.LevelWidth(level), left, top, right, bottom);
+                    }
                 }
 
                 Rlgl.DisableTexture();
