@@ -7,11 +7,7 @@ namespace FreezeDash.Content.Game;
 /// <summary>The game's clips as resources ("Music/Race", "SFX/{name}"), each synthesised on its first load.</summary>
 public static class GameAudio
 {
-    private static readonly (string Path, string Name, Func<float[]> Render)[] s_clips =
-    [
-        ("Music/Race", "Race", RaceMusic.Render),
-        .. SoundEffects.All.Select(effect => ("SFX/" + effect.Key, effect.Key, effect.Value)),
-    ];
+    private static readonly Clip[] s_clips = Clips();
 
     public static void Register(World world)
     {
@@ -23,7 +19,12 @@ public static class GameAudio
     /// the window starts this before the world is made, while it opens. One worker for all of them: the boot it
     /// runs beside takes longer anyway, and starting a task per clip cost that worker about 10 ms more.
     /// </summary>
-    public static Task<float[][]> RenderAll() => Task.Run(() => Array.ConvertAll(s_clips, clip => clip.Render()));
+    public static Task<float[][]> RenderAll() => Task.Run(() =>
+    {
+        var rendered = new float[s_clips.Length][];
+        for (var i = 0; i < rendered.Length; i++) rendered[i] = s_clips[i].Render();
+        return rendered;
+    });
 
     /// <summary>
     /// Makes every clip now from the samples <see cref="RenderAll"/> synthesised (the window does this on its
@@ -46,6 +47,16 @@ public static class GameAudio
         }
     }
 
+    // Plain loops and a class: generic code over a tuple of ours is compiled by the JIT at start-up.
+    private static Clip[] Clips()
+    {
+        var clips = new List<Clip> { new("Music/Race", "Race", RaceMusic.Render) };
+        foreach (var (name, recipe) in SoundEffects.All) clips.Add(new Clip("SFX/" + name, name, recipe));
+        return clips.ToArray();
+    }
+
     private static AudioClip Make(string name, float[] samples) =>
         AudioClip.Create(name, samples, 1, Synth.SampleRate) ?? throw new InvalidOperationException($"[GameAudio] - clip \"{name}\" could not be made");
+
+    private sealed record Clip(string Path, string Name, Func<float[]> Render);
 }

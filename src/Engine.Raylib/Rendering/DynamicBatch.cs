@@ -29,7 +29,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private readonly List<Chunk> m_chunks = new();
     private int m_used;
     // While this frame adds last frame's parts again, their indices and colours are still in place (on the
-    // GPU too) and only the positions are written.
+    // GPU too): only the positions of the parts that moved are written.
     private readonly RepeatTracker m_repeats = new();
 
     private sealed class Chunk
@@ -38,7 +38,8 @@ internal sealed unsafe class DynamicBatch : IDisposable
         public int Capacity;
         public int Vertices;
         public int Indices;
-        // Where this frame's indices and colours first differ from what the GPU holds (int.MaxValue: nowhere).
+        // Where this frame's positions, colours and indices first differ from what the GPU holds (int.MaxValue: nowhere).
+        public int ChangedPosition = int.MaxValue;
         public int ChangedIndex = int.MaxValue;
         public int ChangedVertex = int.MaxValue;
     }
@@ -64,9 +65,15 @@ internal sealed unsafe class DynamicBatch : IDisposable
         if (indices.Length > vertices * IndicesPerVertex) return false;
         var chunk = ChunkWithRoomFor(vertices, indices.Length);
         var first = chunk.Vertices;
-        WorldSpace.Bake(mesh, world, new Span<Vector3>(chunk.Gpu.Vertices, chunk.Capacity).Slice(first, vertices),
-            new Span<Vector3>(chunk.Gpu.Normals, chunk.Capacity).Slice(first, vertices));
-        if (!m_repeats.Repeats(mesh, Packed(color)))
+        var repeat = m_repeats.Take(mesh, Packed(color), world);
+        if (repeat != PartRepeat.Same)
+        {
+            chunk.ChangedPosition = Math.Min(chunk.ChangedPosition, first);
+            WorldSpace.Bake(mesh, world, new Span<Vector3>(chunk.Gpu.Vertices, chunk.Capacity).Slice(first, vertices),
+                new Span<Vector3>(chunk.Gpu.Normals, chunk.Capacity).Slice(first, vertices));
+        }
+
+        if (repeat == PartRepeat.New)
         {
             chunk.ChangedVertex = Math.Min(chunk.ChangedVertex, first);
             chunk.ChangedIndex = Math.Min(chunk.ChangedIndex, chunk.Indices);
@@ -88,21 +95,27 @@ internal sealed unsafe class DynamicBatch : IDisposable
             var chunk = m_chunks[i];
             if (chunk.Indices == 0) continue;
             var gpu = chunk.Gpu;
-            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, chunk.Vertices * sizeof(Vector3), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, chunk.Vertices * sizeof(Vector3), 0);
+            if (chunk.ChangedPosition < chunk.Vertices)
+            {
+                var from = chunk.ChangedPosition;
+                var bytes = (chunk.Vertices - from) * sizeof(Vector3);
+                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, PositionBuffer, (Vector3*)gpu.Vertices + from, bytes, from * sizeof(Vector3));
+                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, NormalBuffer, (Vector3*)gpu.Normals + from, bytes, from * sizeof(Vector3));
+            }
+
             if (chunk.ChangedVertex < chunk.Vertices)
             {
                 var from = chunk.ChangedVertex;
-                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors + from * sizeof(RlColor), (chunk.Vertices - from) * sizeof(RlColor), from * sizeof(RlColor));
+                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, ColorBuffer, (RlColor*)gpu.Colors + from, (chunk.Vertices - from) * sizeof(RlColor), from * sizeof(RlColor));
             }
 
             if (chunk.ChangedIndex < chunk.Indices)
             {
                 var from = chunk.ChangedIndex;
-                Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], gpu.Indices + from, (chunk.Indices - from) * sizeof(ushort), from * sizeof(ushort));
+                Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], (ushort*)gpu.Indices + from, (chunk.Indices - from) * sizeof(ushort), from * sizeof(ushort));
             }
 
-            chunk.ChangedVertex = chunk.ChangedIndex = int.MaxValue;
+            chunk.ChangedPosition = chunk.ChangedVertex = chunk.ChangedIndex = int.MaxValue;
             gpu.VertexCount = chunk.Vertices;
             gpu.TriangleCount = chunk.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(gpu, material, model);
@@ -160,7 +173,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Raylib_cs.Raylib.UnloadMesh(old);
         chunk.Gpu = grown;
         chunk.Capacity = capacity;
-        chunk.ChangedVertex = chunk.ChangedIndex = 0;
+        chunk.ChangedPosition = chunk.ChangedVertex = chunk.ChangedIndex = 0;
     }
 
     private static RlMesh Allocate(int capacity)

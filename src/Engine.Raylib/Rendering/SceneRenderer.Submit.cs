@@ -24,11 +24,15 @@ public sealed partial class SceneRenderer
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
         Raylib_cs.Raylib.BeginMode3D(m_view);
         m_shaders.SetScene(m_lightDirection, m_lightColor, m_ambient, m_view.Position);
+        // Opaque without blending (Raylib leaves it on): the same colours, but a software renderer then
+        // writes each pixel instead of reading the one behind it to mix in nothing.
+        Rlgl.DisableColorBlend();
         // Near to far: the moving parts (the runners round the camera), then the rest by distance, the
         // wide ground last, so on a software renderer the ground's hidden pixels are never shaded.
         DrawParts();
         DrawItems(m_opaque);
         DrawOutlines();
+        Rlgl.EnableColorBlend();
         DrawShadows();
         DrawItems(m_translucent);
         layers.DrawInCamera(camera);

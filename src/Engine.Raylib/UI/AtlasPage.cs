@@ -11,7 +11,7 @@ internal sealed class AtlasPage : IDisposable
 
     private bool m_changed;
 
-    public AtlasPage(int side) : this(new AtlasPacker(side, side, Alignment), new AtlasImage(side, side))
+    public AtlasPage(int width, int height) : this(new AtlasPacker(width, height, Alignment), new AtlasImage(width, height))
     {
     }
 
@@ -36,15 +36,37 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Pixels were written without marking them for the levels' rebuild (pictures that bring their own levels).</summary>
     public void MarkChanged() => m_changed = true;
 
-    /// <summary>Makes the texture again if anything changed: levels rebuilt over what changed, then every level uploaded.</summary>
+    /// <summary>
+    /// Brings the texture up to date: levels rebuilt over what changed, then only those rectangles of each level
+    /// written where the driver lets us, else the whole texture made again.
+    /// </summary>
     public unsafe void Upload()
     {
         if (!m_changed && !Image.IsDirty) return;
-        Image.UpdateMipmaps();
-        m_changed = false;
-        if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
+        var changed = Image.UpdateMipmaps();
         fixed (byte* pixels = Image.Pixels)
+        {
+            if (TextureId != 0 && !m_changed && TextureSubUpload.IsAvailable)
+            {
+                Rlgl.EnableTexture(TextureId);
+                foreach (var rect in changed)
+                {
+                    for (var level = 0; level < Image.Levels; level++)
+                    {
+                        var (left, top, right, bottom) = Image.OnLevel(rect, level);
+                        TextureSubUpload.Write(level, pixels + Image.LevelOffset(level), Image.LevelWidth(level), left, top, right, bottom);
+                    }
+                }
+
+                Rlgl.DisableTexture();
+                return;
+            }
+
+            m_changed = false;
+            if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
             TextureId = Rlgl.LoadTexture(pixels, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
+        }
+
         var texture = new Texture2D { Id = TextureId, Width = Image.Width, Height = Image.Height, Mipmaps = Image.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -12,7 +12,7 @@ public sealed class AtlasImage
 {
     private readonly int[] m_offsets;
     private readonly List<(int X, int Y, int Width, int Height, int Extrude)> m_extruded = new();
-    private int m_dirtyLeft = int.MaxValue, m_dirtyTop = int.MaxValue, m_dirtyRight, m_dirtyBottom;
+    private readonly List<(int Left, int Top, int Right, int Bottom)> m_dirty = new();
 
     public AtlasImage(int width, int height)
     {
@@ -47,7 +47,7 @@ public sealed class AtlasImage
     public byte[] Pixels { get; }
 
     /// <summary>Whether anything changed since the last <see cref="UpdateMipmaps"/>.</summary>
-    public bool IsDirty => m_dirtyLeft < m_dirtyRight;
+    public bool IsDirty => m_dirty.Count > 0;
 
     public int LevelWidth(int level) => Math.Max(1, Width >> level);
 
@@ -78,18 +78,23 @@ public sealed class AtlasImage
     public bool BlitLevel(int level, ReadOnlySpan<byte> source, int width, int height, int channels, int x, int y) =>
         (uint)level < (uint)Levels && Copy(level, source, width, height, channels, x, y, bottomUp: false);
 
-    /// <summary>Rebuilds the smaller levels over what changed since the last call.</summary>
-    public void UpdateMipmaps()
+    /// <summary>
+    /// Rebuilds the smaller levels over what changed since the last call; the level-0 rectangles that changed,
+    /// one a picture (every level changed over each, halved and rounded outwards), none when nothing did.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom)[] UpdateMipmaps()
     {
-        if (!IsDirty) return;
-        int left = m_dirtyLeft, top = m_dirtyTop, right = m_dirtyRight, bottom = m_dirtyBottom;
+        if (!IsDirty) return [];
+        var changed = m_dirty.ToArray();
+        m_dirty.Clear();
+        // Level by level, so each rectangle's pixels are made from a level already whole under all of them.
         for (var level = 1; level < Levels; level++)
         {
-            left >>= 1;
-            top >>= 1;
-            right = Math.Min(LevelWidth(level), (right + 1) >> 1);
-            bottom = Math.Min(LevelHeight(level), (bottom + 1) >> 1);
-            Halve(level, left, top, right, bottom);
+            foreach (var rect in changed)
+            {
+                var (left, top, right, bottom) = OnLevel(rect, level);
+                Halve(level, left, top, right, bottom);
+            }
         }
 
         foreach (var (x, y, width, height, extrude) in m_extruded)
@@ -102,8 +107,15 @@ public sealed class AtlasImage
             }
         }
 
-        m_dirtyLeft = m_dirtyTop = int.MaxValue;
-        m_dirtyRight = m_dirtyBottom = 0;
+        return changed;
+    }
+
+    /// <summary>A level-0 rectangle as it falls on level <paramref name="level"/>, rounded outwards.</summary>
+    public (int Left, int Top, int Right, int Bottom) OnLevel((int Left, int Top, int Right, int Bottom) rect, int level)
+    {
+        var step = (1 << level) - 1;
+        return (rect.Left >> level, rect.Top >> level,
+            Math.Min(LevelWidth(level), (rect.Right + step) >> level), Math.Min(LevelHeight(level), (rect.Bottom + step) >> level));
     }
 
     private bool Copy(int level, ReadOnlySpan<byte> source, int width, int height, int channels, int x, int y, bool bottomUp)
@@ -186,11 +198,5 @@ public sealed class AtlasImage
         }
     }
 
-    private void MarkDirty(int left, int top, int right, int bottom)
-    {
-        m_dirtyLeft = Math.Min(m_dirtyLeft, left);
-        m_dirtyTop = Math.Min(m_dirtyTop, top);
-        m_dirtyRight = Math.Max(m_dirtyRight, right);
-        m_dirtyBottom = Math.Max(m_dirtyBottom, bottom);
-    }
+    private void MarkDirty(int left, int top, int right, int bottom) => m_dirty.Add((left, top, right, bottom));
 }

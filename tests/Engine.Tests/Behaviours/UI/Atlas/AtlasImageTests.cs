@@ -91,10 +91,14 @@ public sealed class AtlasImageTests
     public void Levels_AreTheRoundedMeanOfTheirFour_AndOnlyOverWhatChanged()
     {
         var image = new AtlasImage(16, 16);
-        image.Blit(Picture(4, 4), 4, 4, 4, 4, 4);
+        image.Blit(Picture(4, 4), 4, 4, 4, 4, 4, extrude: 1);
         Assert.True(image.IsDirty);
-        image.UpdateMipmaps();
+        // What changed, border included, is what the texture must be sent again; on level 2 it rounds outwards.
+        var changed = Assert.Single(image.UpdateMipmaps());
+        Assert.Equal((3, 3, 9, 9), changed);
+        Assert.Equal((0, 0, 3, 3), image.OnLevel(changed, 2));
         Assert.False(image.IsDirty);
+        Assert.Empty(image.UpdateMipmaps());
         Assert.Equal(5, image.Levels);
         var a = At(image, 0, 4, 4); var b = At(image, 0, 5, 4); var c = At(image, 0, 4, 5); var d = At(image, 0, 5, 5);
         var mean = Enumerable.Range(0, 4).Select(k => (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2)).ToArray();
