@@ -91,6 +91,8 @@ public partial class Transform
     {
         get
         {
+            // A root's is its own, bit for bit what the matrix would give (adding zero turns -0 into 0 as it does).
+            if (m_parent is null) return m_localPosition + Vector3.Zero;
             Refresh();
             return m_localToWorld.Translation;
         }
