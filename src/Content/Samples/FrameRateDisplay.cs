@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using FreezeDash.Engine;
 using FreezeDash.Engine.Diagnostics;
 
@@ -16,7 +17,12 @@ public sealed class FrameRateDisplay : Behaviour, IOverlayDrawer
     private float m_elapsed;
     private int m_frames;
 
-    protected override void OnEnable() => GameObject.World.GetSystem<DebugOverlaySystem>().Add(this);
+    protected override void OnEnable()
+    {
+        // The texts are made now, not at the first refresh half a second in, which on a fast machine is a steady frame.
+        RuntimeHelpers.RunClassConstructor(typeof(FrameRateDisplay).TypeHandle);
+        GameObject.World.GetSystem<DebugOverlaySystem>().Add(this);
+    }
 
     protected override void OnDisable()
     {
