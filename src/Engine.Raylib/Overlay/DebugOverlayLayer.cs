@@ -81,10 +81,17 @@ public sealed class DebugOverlayLayer : WindowLayer, IDebugOverlay
         if (m_ui.Fonts is not { } fonts) return;
         var face = fonts.FaceFor(TextStyle.Normal, out _, out _);
         var color = new RlColor((byte)(s_text.R * shade), (byte)(s_text.G * shade), (byte)(s_text.B * shade), s_text.A);
+        var scale = LabelSize / face.BaseSize;
         var x = m_pen.X;
         for (var i = 0; i < text.Length; i++)
         {
-            Raylib_cs.Raylib.DrawTextCodepoint(face.Font, text[i], new Vector2(x, m_pen.Y), LabelSize, color);
+            // The face's glyphs may live on the UI's atlas page rather than a texture of the face's own.
+            if (text[i] > ' ' && face.TryGlyph(text[i], out var source, out var placed) && m_ui.GlyphTexture(face, ref source) is { Id: not 0 } glyphs)
+            {
+                var to = new Rectangle(x + placed.X * scale, m_pen.Y + placed.Y * scale, placed.Width * scale, placed.Height * scale);
+                Raylib_cs.Raylib.DrawTexturePro(glyphs, source, to, Vector2.Zero, 0f, color);
+            }
+
             x += face.Advance(text[i], LabelSize);
         }
     }

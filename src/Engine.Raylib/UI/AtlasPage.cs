@@ -64,12 +64,30 @@ internal sealed class AtlasPage : IDisposable
 
             m_changed = false;
             if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
-            TextureId = Rlgl.LoadTexture(pixels, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
+            if (TextureSubUpload.IsAvailable) LoadUsedRows(pixels);
+            else TextureId = Rlgl.LoadTexture(pixels, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
         }
 
         var texture = new Texture2D { Id = TextureId, Width = Image.Width, Height = Image.Height, Mipmaps = Image.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    // A new texture gets only the rows anything was packed into (and one row more on each level, which filtering
+    // next to them reads); the rest of the page is sent when a picture lands there.
+    private unsafe void LoadUsedRows(byte* pixels)
+    {
+        TextureId = Rlgl.LoadTexture(null, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
+        if (TextureId == 0) return;
+        Rlgl.EnableTexture(TextureId);
+        var used = Packer.UsedHeight;
+        for (var level = 0; level < Image.Levels; level++)
+        {
+            var rows = Math.Min(Image.LevelHeight(level), ((used + (1 << level) - 1) >> level) + 1);
+            TextureSubUpload.Write(level, pixels + Image.LevelOffset(level), Image.LevelWidth(level), 0, 0, Image.LevelWidth(level), rows);
+        }
+
+        Rlgl.DisableTexture();
     }
 
     public void Dispose()

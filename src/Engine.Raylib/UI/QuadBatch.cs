@@ -46,26 +46,30 @@ internal sealed unsafe class QuadBatch : IDisposable
             i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
         }
 
-        for (var b = 0; b < Buffers; b++)
-        {
-            m_vaos[b] = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(m_vaos[b]);
-            m_vbos[b] = Rlgl.LoadVertexBuffer(null, Capacity * 4 * sizeof(UiVertex), true);
-            var stride = sizeof(UiVertex);
-            // Raylib binds these attribute places for every shader it links: position 0, texcoord 1, colour 3.
-            Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
-            Rlgl.EnableVertexAttribute(0);
-            Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 12);
-            Rlgl.EnableVertexAttribute(1);
-            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 20);
-            Rlgl.EnableVertexAttribute(3);
-            // The indices never change: one buffer, bound to every vertex array.
-            if (b == 0) m_ebo = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
-            else Rlgl.EnableVertexBufferElement(m_ebo);
-            Rlgl.DisableVertexArray();
-        }
-
+        // The first buffer now (with the indices); the others the first time a frame needs them, off start-up.
+        m_ebo = CreateBuffer(0, indices);
         NativeMemory.Free(indices);
+    }
+
+    // A vertex array over buffer `b`, its attributes in place; the index buffer is made with the first one.
+    private uint CreateBuffer(int b, ushort* indices = null)
+    {
+        m_vaos[b] = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(m_vaos[b]);
+        m_vbos[b] = Rlgl.LoadVertexBuffer(null, Capacity * 4 * sizeof(UiVertex), true);
+        var stride = sizeof(UiVertex);
+        // Raylib binds these attribute places for every shader it links: position 0, texcoord 1, colour 3.
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 20);
+        Rlgl.EnableVertexAttribute(3);
+        // The indices never change: one buffer, bound to every vertex array.
+        var ebo = indices is not null ? Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false) : m_ebo;
+        if (indices is null) Rlgl.EnableVertexBufferElement(m_ebo);
+        Rlgl.DisableVertexArray();
+        return ebo;
     }
 
     /// <summary>Indexed draws made since the counter was last taken.</summary>
@@ -112,6 +116,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         var locs = m_shader is { } shader ? shader.Locs : Rlgl.GetShaderLocsDefault();
         var buffer = m_next;
         m_next = (m_next + 1) % Buffers;
+        if (m_vaos[buffer] == 0) CreateBuffer(buffer);
         Rlgl.UpdateVertexBuffer(m_vbos[buffer], m_vertices, m_quads * 4 * sizeof(UiVertex), 0);
         Rlgl.EnableShader(id);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -142,6 +147,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         for (var b = 0; b < Buffers; b++)
         {
+            if (m_vaos[b] == 0) continue;
             Rlgl.UnloadVertexArray(m_vaos[b]);
             Rlgl.UnloadVertexBuffer(m_vbos[b]);
         }

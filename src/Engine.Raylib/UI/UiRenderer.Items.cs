@@ -142,29 +142,26 @@ public sealed partial class UiRenderer
         // A made-up italic leans about 12 degrees, measured from the baseline.
         var slant = fakeItalic ? (top - bottom) * 0.2f : 0f;
         var lean = fakeItalic ? (bottom - baseline) * 0.2f : 0f;
-        // From the face's place on an atlas page, or its own texture.
-        uint texture;
-        float width, height;
-        if (m_atlas!.TryGetFont(face, out var place) && place.Page is { } page)
-        {
-            texture = page.TextureId;
-            width = page.Width;
-            height = page.Height;
-            source.X += place.X;
-            source.Y += place.Y;
-        }
-        else
-        {
-            texture = face.Font.Texture.Id;
-            width = face.Font.Texture.Width;
-            height = face.Font.Texture.Height;
-        }
-
+        var glyphs = GlyphTexture(face, ref source);
+        var texture = glyphs.Id;
+        float width = glyphs.Width, height = glyphs.Height;
         float u0 = source.X / width, v0 = source.Y / height, u1 = (source.X + source.Width) / width, v1 = (source.Y + source.Height) / height;
         target.Draw(texture, left + lean, bottom, right + lean, top, slant, u0, v0, u1, v1, color);
         if (!fakeBold) return;
         var boldOffset = UiFonts.FakeBoldOffset(run.FontSize);
         target.Draw(texture, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, u0, v0, u1, v1, color);
+    }
+
+    /// <summary>
+    /// The texture <paramref name="face"/>'s glyphs are drawn from, with <paramref name="source"/> moved onto it:
+    /// the face's place on an atlas page, or its own texture. Id 0 until the page is first uploaded.
+    /// </summary>
+    internal Texture2D GlyphTexture(FontFace face, ref Rectangle source)
+    {
+        if (m_atlas is not { } atlas || !atlas.TryGetFont(face, out var place) || place.Page is not { } page) return face.Font.Texture;
+        source.X += place.X;
+        source.Y += place.Y;
+        return new Texture2D { Id = page.TextureId, Width = page.Width, Height = page.Height };
     }
 
     /// <summary>A character no installed font draws: an empty box the height of a capital, so it is plainly missing rather than a "?".</summary>
