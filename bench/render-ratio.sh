@@ -8,7 +8,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS="${RUNS:-5}"
 SIZE="${SIZE:-540x960}"
-GAME_ARGS="${GAME_ARGS:---demo freeze --fixed-step 0.0333333 --seed 7}"
+GAME_ARGS="${GAME_ARGS:---demo win --fixed-step 0.0333333 --seed 7}"
 BARE_ARGS="${BARE_ARGS:---meshes 290 --msaa 4}"
 dotnet build -c Release src/FreezeDash -v quiet -nologo >/dev/null
 dotnet build -c Release bench/BareLoop -v quiet -nologo >/dev/null
@@ -27,6 +27,11 @@ for run in $(seq "$RUNS"); do
   g=$(DISPLAY=":$display" dotnet "$game" $GAME_ARGS --size "$SIZE" --mute --frame-stats --profile "$scratch/profile-$run" --log-level error | tee /dev/stderr | p50)
   # shellcheck disable=SC2086
   b=$(DISPLAY=":$display" dotnet "$bare" $BARE_ARGS --size "$SIZE" | tee /dev/stderr | p50)
+  # The report leaves out the first second; a moment that ends sooner has nothing to compare.
+  if [ -z "$g" ] || [ -z "$b" ] || [ "$g" = "0.00" ] || [ "$b" = "0.00" ]; then
+    echo "render-ratio: run $run measured no frames after its first second (game '$g', bare loop '$b'); use a longer moment, e.g. GAME_ARGS=\"--demo win ...\"" >&2
+    exit 1
+  fi
   games+=("$g"); bares+=("$b")
 done
 median() { printf '%s\n' "$@" | sort -g | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'; }
