@@ -75,11 +75,17 @@ internal sealed unsafe class GlCalls
         return value;
     }
 
+    /// <summary>One entry point as Raylib's loader filled it in for the window's context; 0 before the window opens or where it is missing.</summary>
+    public static nint Entry(string function) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library) ? Entry(library, function) : 0;
+
     // Raylib's loader keeps each entry point in an exported variable named glad_<function>.
+    private static nint Entry(nint library, string function) =>
+        NativeLibrary.TryGetExport(library, "glad_" + function, out var slot) ? *(nint*)slot : 0;
+
     private static nint Pointer(nint library, string function, ref bool ok)
     {
-        if (!NativeLibrary.TryGetExport(library, "glad_" + function, out var slot)) return Missing(ref ok);
-        var pointer = *(nint*)slot;
+        var pointer = Entry(library, function);
         return pointer == 0 ? Missing(ref ok) : pointer;
     }
 

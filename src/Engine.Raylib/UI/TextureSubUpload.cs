@@ -1,12 +1,13 @@
-using System.Runtime.InteropServices;
+using FreezeDash.Engine.Raylib.Rendering;
 
 namespace FreezeDash.Engine.Raylib.UI;
 
 /// <summary>
 /// Writes a rectangle of one mipmap level of a bound texture, which Raylib cannot (it updates level 0
-/// only): glTexSubImage2D and glPixelStorei, taken from the system's OpenGL library, which exports every
-/// OpenGL 1.1 function on Linux, Windows and macOS and passes the call to the current context. Where
-/// neither can be found, <see cref="IsAvailable"/> is false and the caller uploads the whole texture.
+/// only): glTexSubImage2D and glPixelStorei, taken from Raylib's own loader like the renderer's other
+/// calls (<see cref="GlCalls"/>), so they reach the window's context through the same driver. First used
+/// after the window opens; where either is missing, <see cref="IsAvailable"/> is false and the caller
+/// uploads the whole texture.
 /// </summary>
 internal static unsafe class TextureSubUpload
 {
@@ -18,24 +19,12 @@ internal static unsafe class TextureSubUpload
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> s_texSubImage2D;
     private static readonly delegate* unmanaged<int, int, void> s_pixelStorei;
 
+    // A static constructor, not field initialisers: the pointers are read at first use, once the loader has run.
     static TextureSubUpload()
     {
-        foreach (var name in s_libraries)
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var texSubImage) &&
-                NativeLibrary.TryGetExport(library, "glPixelStorei", out var pixelStore))
-            {
-                s_texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage;
-                s_pixelStorei = (delegate* unmanaged<int, int, void>)pixelStore;
-                return;
-            }
-        }
+        s_texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)GlCalls.Entry("glTexSubImage2D");
+        s_pixelStorei = (delegate* unmanaged<int, int, void>)GlCalls.Entry("glPixelStorei");
     }
-
-    private static string[] s_libraries => OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];
 
     public static bool IsAvailable => s_texSubImage2D != null && s_pixelStorei != null;
 
