@@ -85,7 +85,7 @@ public sealed partial class UiRenderer
             return;
         }
 
-        m_atlas!.White(out var white, out var at);
+        UiAtlas.White(out var white, out var at);
         target.Draw(white, area.XMin, area.YMin, area.XMax, area.YMax, 0f, at.X, at.Y, at.X, at.Y, color);
     }
 
@@ -172,7 +172,7 @@ public sealed partial class UiRenderer
         var right = x + advance * 0.88f;
         var bottom = baseline;
         var top = baseline + size * 0.72f;
-        m_atlas!.White(out var white, out var at);
+        UiAtlas.White(out var white, out var at);
         target.Draw(white, left, bottom, right, bottom + line, 0f, at.X, at.Y, at.X, at.Y, color);
         target.Draw(white, left, top - line, right, top, 0f, at.X, at.Y, at.X, at.Y, color);
         target.Draw(white, left, bottom + line, left + line, top - line, 0f, at.X, at.Y, at.X, at.Y, color);

@@ -158,7 +158,6 @@ public sealed partial class UiRenderer : WindowLayer
         }
 
         if (!any) return false;
-        atlas.White(out _, out _);
         atlas.Commit();
         return true;
     }
