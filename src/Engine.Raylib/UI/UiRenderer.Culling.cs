@@ -9,7 +9,7 @@ public sealed partial class UiRenderer
     /// Whether any quad of a screen item can land in the window. A menu slid out of view keeps its elements
     /// in the draw list; their quads would cost the vertex work for nothing and split the runs of what shows.
     /// </summary>
-    private static bool MayShow(in UiDrawItem item, Rect local, float screenWidth, float screenHeight)
+    internal static bool MayShow(in UiDrawItem item, Rect local, float screenWidth, float screenHeight)
     {
         float left, bottom, right, top;
         switch (item.Graphic)
