@@ -114,6 +114,13 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
+        // The first call into Raylib loads its library: done while the display is still being asked.
+        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
+        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
         if (!canOpen)
         {
@@ -121,12 +128,6 @@ public sealed partial class GameWindow : IDisposable
             return false;
         }
 
-        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
-        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
