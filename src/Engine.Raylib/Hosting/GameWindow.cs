@@ -142,6 +142,8 @@ public sealed partial class GameWindow : IDisposable
         // Said once the world is current, so its log (and its level) has them.
         LogSizeWarnings();
         if (!ready) return false;
+        // With the world current, so what it logs goes to the world's log.
+        m_input.BeginOpen();
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
