@@ -30,6 +30,12 @@ public sealed partial class GameWindow : IDisposable
     private long m_firstFrameEnd;
     private long m_lastFrameEnd;
     private volatile bool m_closeRequested;
+    private WindowThread m_thread = WindowThread.Current();
+    private UpdateWorker? m_worker;
+    // The next frame's update already ran (beside the last present).
+    private bool m_updated;
+    private float m_frameSeconds;
+    private long m_lastUpdateAt;
 
     public GameWindow(World world, WindowOptions options)
         : this(options) => m_world = world;
@@ -64,6 +70,18 @@ public sealed partial class GameWindow : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>The thread that owns the window and its graphics: graphics work from other threads goes through it.</summary>
+    public WindowThread Thread => m_thread;
+
+    /// <summary>
+    /// Managed bytes allocated so far by the threads a frame runs on (this one and the update's worker);
+    /// read on the window's thread, between updates (a layer's hooks), for zero-garbage checks.
+    /// </summary>
+    public long AllocatedBytesOnFrameThreads => GC.GetAllocatedBytesForCurrentThread() + (m_worker?.AllocatedTotal ?? 0);
+
+    /// <summary>Whether the world's update runs on a worker beside the present (on a software renderer, unless told otherwise).</summary>
+    public bool UpdatesBesidePresent => m_worker is not null;
+
     /// <summary>When the first frame was presented (UTC); none before it.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
 
@@ -85,7 +103,8 @@ public sealed partial class GameWindow : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
         try
         {
-            while (Options.MaxFrames is not 0 && !m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
+            // A frame whose update already ran is drawn and ended, even when a close came meanwhile.
+            while (Options.MaxFrames is not 0 && (m_updated || (!m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())))
             {
                 var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
                 Frame(capture: last);
@@ -128,6 +147,7 @@ public sealed partial class GameWindow : IDisposable
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
+        m_thread = WindowThread.Current();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -144,7 +164,6 @@ public sealed partial class GameWindow : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
         if (Options.Fullscreen) World.Screen.Fullscreen = true;
         m_vsync = Options.VSync;
         if (!Options.VSync) World.Screen.VSync = false;
@@ -157,6 +176,7 @@ public sealed partial class GameWindow : IDisposable
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
+        StartUpdateWorker();
         return true;
     }
 
@@ -210,6 +230,8 @@ public sealed partial class GameWindow : IDisposable
             if (world.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
         }
 
+        m_worker?.Dispose();
+        m_worker = null;
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;
@@ -220,6 +242,33 @@ public sealed partial class GameWindow : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Overrides where the update runs ("on" beside the present, "off" before drawing), for checking either on any machine.</summary>
+    public const string UpdateBesidePresentVariable = "FREEZEDASH_UPDATE_BESIDE_PRESENT";
+
+    // Made once the world is the window's, so the worker runs in the world's async context.
+    private void StartUpdateWorker()
+    {
+        var beside = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? SoftwareRenderer;
+        if (!beside) return;
+        m_worker = new UpdateWorker(m_thread, UpdateWorld);
+        Log.Info(SoftwareRenderer
+            ? $"[GameWindow] - software renderer ({m_rendererName}): the next frame's update runs beside the present, where the frame is rasterised"
+            : "[GameWindow] - the next frame's update runs beside the present");
+    }
+
+    private static bool? UpdateBesidePresentFromEnvironment()
+    {
+        switch (Environment.GetEnvironmentVariable(UpdateBesidePresentVariable))
+        {
+            case null or "": return null;
+            case "on": return true;
+            case "off": return false;
+            case var other:
+                Log.Warning($"[GameWindow] - {UpdateBesidePresentVariable} is \"{other}\", not on or off; the renderer decides");
+                return null;
+        }
+    }
 
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
