@@ -74,29 +74,6 @@ public sealed partial class GameWindow
         return workerBytes;
     }
 
-    /// <summary>Devices into the world, on the window's thread: window keys, screen requests, size, focus, input, the frame's clock.</summary>
-    private void ReadDevices()
-    {
-        HandleWindowKeys();
-        ApplyScreenRequests();
-        var width = Raylib_cs.Raylib.GetRenderWidth();
-        var height = Raylib_cs.Raylib.GetRenderHeight();
-        World.Screen.SetSize(width, height);
-        TrackFocus();
-        m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height), feedPointer: !Options.ScriptedPointer);
-        Layers.BeforeUpdate(World);
-        var now = Stopwatch.GetTimestamp();
-        m_frameSeconds = m_lastUpdateAt == 0 ? 0f : (float)((now - m_lastUpdateAt) / (double)Stopwatch.Frequency);
-        m_lastUpdateAt = now;
-    }
-
-    /// <summary>The world's update and the layers that follow it; no graphics calls, so it may run on the worker.</summary>
-    private void UpdateWorld()
-    {
-        World.RunUpdate(Options.FixedStep ?? m_frameSeconds, m_frameSeconds);
-        Layers.AfterUpdate(World);
-    }
-
     /// <summary>With a frame cap, waits out the rest of the frame's share of the second.</summary>
     private void WaitForFrameCap()
     {
@@ -169,23 +146,5 @@ public sealed partial class GameWindow
         // What Raylib's batch still holds; the present is the caller's.
         Rlgl.DrawRenderBatchActive();
         return raylibTicks + Stopwatch.GetTimestamp() - endStart;
-    }
-
-    // F11 or Alt+Enter flip the screen's request, so the game sees the change like its own.
-    private void HandleWindowKeys()
-    {
-        var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            World.Screen.Fullscreen = !World.Screen.Fullscreen;
-    }
-
-    private void TrackFocus()
-    {
-        // A minimised window counts as left, whatever the window manager says of its focus.
-        var focused = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
-        World.Screen.HasFocus = focused;
-        // Keys held when the window lost the focus will never be seen going up.
-        if (m_hadFocus && !focused) World.Input.ReleaseAll();
-        m_hadFocus = focused;
     }
 }

@@ -9,8 +9,9 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window: opens it, then each frame feeds the devices into the world, steps it, draws
-/// every camera and the layers, and presents. Closing the window saves the preferences and shuts
-/// audio and graphics down in order.
+/// every camera and the layers, and presents; on a software renderer the next frame's update runs on a
+/// worker while this one is presented. Closing the window saves the preferences and shuts audio and
+/// graphics down in order.
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
@@ -242,33 +243,6 @@ public sealed partial class GameWindow : IDisposable
     }
 
     public void Dispose() => Close();
-
-    /// <summary>Overrides where the update runs ("on" beside the present, "off" before drawing), for checking either on any machine.</summary>
-    public const string UpdateBesidePresentVariable = "FREEZEDASH_UPDATE_BESIDE_PRESENT";
-
-    // Made once the world is the window's, so the worker runs in the world's async context.
-    private void StartUpdateWorker()
-    {
-        var beside = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? SoftwareRenderer;
-        if (!beside) return;
-        m_worker = new UpdateWorker(m_thread, UpdateWorld);
-        Log.Info(SoftwareRenderer
-            ? $"[GameWindow] - software renderer ({m_rendererName}): the next frame's update runs beside the present, where the frame is rasterised"
-            : "[GameWindow] - the next frame's update runs beside the present");
-    }
-
-    private static bool? UpdateBesidePresentFromEnvironment()
-    {
-        switch (Environment.GetEnvironmentVariable(UpdateBesidePresentVariable))
-        {
-            case null or "": return null;
-            case "on": return true;
-            case "off": return false;
-            case var other:
-                Log.Warning($"[GameWindow] - {UpdateBesidePresentVariable} is \"{other}\", not on or off; the renderer decides");
-                return null;
-        }
-    }
 
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 

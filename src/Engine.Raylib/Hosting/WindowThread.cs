@@ -57,7 +57,8 @@ public sealed class WindowThread
     {
         if (IsCurrent) return work();
         T result = default!;
-        Run(() => result = work());
+        // A statement, so this is the Action overload and not this one again.
+        Run(() => { result = work(); });
         return result;
     }
 
