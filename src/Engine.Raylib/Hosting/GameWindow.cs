@@ -9,8 +9,9 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window: opens it, then each frame feeds the devices into the world, steps it, draws
-/// every camera and the layers, and presents. Closing the window saves the preferences and shuts
-/// audio and graphics down in order.
+/// every camera and the layers, and presents; on a software renderer the next frame's update runs on a
+/// worker while this one is presented. Closing the window saves the preferences and shuts audio and
+/// graphics down in order.
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
@@ -30,6 +31,12 @@ public sealed partial class GameWindow : IDisposable
     private long m_firstFrameEnd;
     private long m_lastFrameEnd;
     private volatile bool m_closeRequested;
+    private WindowThread m_thread = WindowThread.Current();
+    private UpdateWorker? m_worker;
+    // The next frame's update already ran (beside the last present).
+    private bool m_updated;
+    private float m_frameSeconds;
+    private long m_lastUpdateAt;
 
     public GameWindow(World world, WindowOptions options)
         : this(options) => m_world = world;
@@ -64,6 +71,18 @@ public sealed partial class GameWindow : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>The thread that owns the window and its graphics: graphics work from other threads goes through it.</summary>
+    public WindowThread Thread => m_thread;
+
+    /// <summary>
+    /// Managed bytes allocated so far by the threads a frame runs on (this one and the update's worker);
+    /// read on the window's thread, between updates (a layer's hooks), for zero-garbage checks.
+    /// </summary>
+    public long AllocatedBytesOnFrameThreads => GC.GetAllocatedBytesForCurrentThread() + (m_worker?.AllocatedTotal ?? 0);
+
+    /// <summary>Whether the world's update runs on a worker beside the present (on a software renderer, unless told otherwise).</summary>
+    public bool UpdatesBesidePresent => m_worker is not null;
+
     /// <summary>When the first frame was presented (UTC); none before it.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
 
@@ -85,7 +104,8 @@ public sealed partial class GameWindow : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
         try
         {
-            while (Options.MaxFrames is not 0 && !m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
+            // A frame whose update already ran is drawn and ended, even when a close came meanwhile.
+            while (Options.MaxFrames is not 0 && (m_updated || (!m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())))
             {
                 var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
                 Frame(capture: last);
@@ -129,6 +149,7 @@ public sealed partial class GameWindow : IDisposable
         }
 
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
+        m_thread = WindowThread.Current();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -147,7 +168,6 @@ public sealed partial class GameWindow : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
         if (Options.Fullscreen) World.Screen.Fullscreen = true;
         m_vsync = Options.VSync;
         if (!Options.VSync) World.Screen.VSync = false;
@@ -160,6 +180,7 @@ public sealed partial class GameWindow : IDisposable
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
+        StartUpdateWorker();
         return true;
     }
 
@@ -213,6 +234,8 @@ public sealed partial class GameWindow : IDisposable
             if (world.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
         }
 
+        m_worker?.Dispose();
+        m_worker = null;
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;
