@@ -17,7 +17,8 @@ public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
     private readonly BackgroundWorld? m_background;
-    private readonly Task<DisplayCheck> m_display;
+    private readonly Task<DisplayCheck>? m_display;
+    private readonly WindowOpening? m_opening;
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
@@ -45,11 +46,19 @@ public sealed partial class GameWindow : IDisposable
     public GameWindow(BackgroundWorld world, WindowOptions options)
         : this(options) => m_background = world;
 
-    private GameWindow(WindowOptions options)
+    /// <summary>
+    /// A window on a world still being made, whose native window <paramref name="opening"/> opens on the
+    /// thread that will run it while this object, the world's worker and the layers are made elsewhere.
+    /// </summary>
+    public GameWindow(BackgroundWorld world, WindowOptions options, WindowOpening opening)
+        : this(options, opening) => m_background = world;
+
+    private GameWindow(WindowOptions options, WindowOpening? opening = null)
     {
         Options = options;
+        m_opening = opening;
         // Asked on a worker while the layers are made; the window waits for the answer before it opens.
-        m_display = Task.Run(DisplayCheck.Run);
+        m_display = opening is null ? Task.Run(DisplayCheck.Run) : null;
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
@@ -134,28 +143,18 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
-        // The first call into Raylib loads its library: done while the display is still being asked.
-        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
-        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
-        if (!canOpen)
+        if (m_opening is { } opening)
         {
-            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
-            return false;
+            if (!opening.Thread.IsCurrent) throw new InvalidOperationException("a window opened ahead runs on the thread that opened it");
+            m_thread = opening.Thread;
+            m_sizeWarnings.AddRange(opening.SizeWarnings);
+            if (opening.IsOpen != true) return false;
+            opening.Take();
         }
-
-        var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
-        m_thread = WindowThread.Current();
-        Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        else
         {
-            LogSizeWarnings();
-            Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
-            return false;
+            m_thread = WindowThread.Current();
+            if (!OpenNative(Options, m_world?.Log.MinimumLevel ?? Options.LogLevel, m_display!.GetAwaiter().GetResult, m_sizeWarnings)) return false;
         }
 
         m_open = true;
@@ -182,6 +181,34 @@ public sealed partial class GameWindow : IDisposable
         Layers.Open(this);
         StartUpdateWorker();
         return true;
+    }
+
+    /// <summary>
+    /// Opens the native window and its graphics context on the calling thread, once <paramref name="display"/> says
+    /// there is a display; false (logged) when there is none or the window would not open.
+    /// </summary>
+    internal static bool OpenNative(WindowOptions options, LogLevel logLevel, Func<DisplayCheck> display, List<string> sizeWarnings)
+    {
+        // The first call into Raylib loads its library: done while the display is still being asked.
+        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        var (canOpen, problem, screen) = display();
+        if (!canOpen)
+        {
+            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
+            return false;
+        }
+
+        var (width, height) = FitDisplay(options.Width, options.Height, screen, sizeWarnings);
+        Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        if (Raylib_cs.Raylib.IsWindowReady()) return true;
+        foreach (var warning in sizeWarnings) Log.Warning(warning);
+        sizeWarnings.Clear();
+        Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
+        return false;
     }
 
     /// <summary>
