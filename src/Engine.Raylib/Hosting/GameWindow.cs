@@ -134,6 +134,13 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
+        // The first call into Raylib loads its library: done while the display is still being asked.
+        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
+        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
         if (!canOpen)
         {
@@ -141,12 +148,6 @@ public sealed partial class GameWindow : IDisposable
             return false;
         }
 
-        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
-        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
         m_thread = WindowThread.Current();
         Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
@@ -162,6 +163,8 @@ public sealed partial class GameWindow : IDisposable
         // Said once the world is current, so its log (and its level) has them.
         LogSizeWarnings();
         if (!ready) return false;
+        // With the world current, so what it logs goes to the world's log.
+        m_input.BeginOpen();
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
