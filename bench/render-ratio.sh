@@ -8,7 +8,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS="${RUNS:-5}"
 SIZE="${SIZE:-540x960}"
-GAME_ARGS="${GAME_ARGS:---demo win --fixed-step 0.0333333 --seed 7}"
+# The race at the real clock, as it is played: a fixed step of 1/30 s makes the race end inside the first
+# second on a quiet machine, leaving the report nothing to count.
+GAME_ARGS="${GAME_ARGS:---demo win --seed 7}"
 BARE_ARGS="${BARE_ARGS:---meshes 290 --msaa 4}"
 dotnet build -c Release src/FreezeDash -v quiet -nologo >/dev/null
 dotnet build -c Release bench/BareLoop -v quiet -nologo >/dev/null

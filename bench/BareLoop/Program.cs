@@ -60,8 +60,10 @@ for (var frame = 1; frame <= options.Frames && !Raylib.WindowShouldClose(); fram
     if (frame == 1)
     {
         firstEnd = end;
+        // Read before the process's start time, whose first lookup takes ~7 ms: the game stamps its first frame the same way.
+        var presented = DateTime.UtcNow;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: {(DateTime.UtcNow - started).TotalMilliseconds:0} ms to the first frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: {(presented - started).TotalMilliseconds:0} ms to the first frame"));
     }
     else
     {

@@ -9,7 +9,12 @@ internal sealed class DemoLayer(DemoDriver driver) : WindowLayer
 {
     private GameWindow? m_window;
 
-    protected override void Open(GameWindow window) => m_window = window;
+    protected override void Open(GameWindow window)
+    {
+        m_window = window;
+        // The update may run on a worker of the window's: its bytes count too.
+        driver.CountBytesWith(() => window.AllocatedBytesOnFrameThreads);
+    }
 
     protected override void BeforeUpdate(World world)
     {

@@ -4,7 +4,7 @@ namespace FreezeDash;
 
 public static class Program
 {
-    public static int Main(string[] args) => LaunchEntry.Run(args, Run, Console.Out, Console.Error);
+    public static int Main(string[] args) => LaunchEntry.Run(args, Run);
 
     private static int Run(LaunchOptions options)
     {

@@ -9,6 +9,7 @@ using FreezeDash.Engine.Raylib.Particles;
 using FreezeDash.Engine.Raylib.UI;
 using FreezeDash.Game.Fx;
 using FreezeDash.Launch;
+using System.Runtime.ExceptionServices;
 
 namespace FreezeDash;
 
@@ -18,31 +19,59 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        // While the window opens (the slowest part of start-up under a software renderer), the clips are
-        // synthesised and the world is made and booted on workers; the window waits for them once it is open.
-        // Even starting the synthesis is left to the worker: its first run costs the window's thread ~10 ms.
-        Task<float[][]>? audio = null;
-        var background = BackgroundWorld.Start(() =>
-        {
-            audio = options.Sample ? null : GameAudio.RenderAll();
-            return MakeWorld(options);
-        }, world => Boot(world, options, audio));
+        // The window starts opening on this thread at once (the slowest part of start-up under a software
+        // renderer); the world's worker, the window object and its layers are made on another thread meanwhile,
+        // and the world is made and booted (the clips synthesised beside it) on workers the window waits for once
+        // it is open. Even starting the synthesis is left to the world's worker: its first run costs ~10 ms.
+        var windowOptions = ToWindowOptions(options);
+        var opening = new WindowOpening(windowOptions);
+        (GameWindow? Window, BackgroundWorld? Background, ExceptionDispatchInfo? Failure) made = default;
+        var maker = new Thread(() => made = MakeWindow(options, windowOptions, opening)) { IsBackground = true, Name = "Start-up" };
+        maker.Start();
+        opening.Open();
+        maker.Join();
+        var (window, background, failure) = made;
         try
         {
-            using var window = new GameWindow(background, ToWindowOptions(options));
-            AddLayers(window);
-            if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
-            var ran = window.Run();
-            // A window that never opened did not wait: the world must not be disposed under the boot.
-            background.WaitForEnd();
-            if (!ran) return 3;
-            if (options.StartupTime) ReportStartup(window);
-            if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
-            return window.ScreenshotOk ? 0 : 4;
+            failure?.Throw();
+            using (window)
+            {
+                var ran = window!.Run();
+                // A window that never opened did not wait: the world must not be disposed under the boot.
+                background!.WaitForEnd();
+                if (!ran) return 3;
+                if (options.StartupTime) ReportStartup(window);
+                if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
+                return window.ScreenshotOk ? 0 : 4;
+            }
         }
         finally
         {
-            background.WaitForEnd()?.Dispose();
+            opening.Abandon();
+            background?.WaitForEnd()?.Dispose();
+        }
+    }
+
+    // On the start-up thread: what it made, or what it threw (thrown again on the window's thread).
+    private static (GameWindow? Window, BackgroundWorld? Background, ExceptionDispatchInfo? Failure) MakeWindow(LaunchOptions options, WindowOptions windowOptions, WindowOpening opening)
+    {
+        BackgroundWorld? background = null;
+        try
+        {
+            Task<float[][]>? audio = null;
+            background = BackgroundWorld.Start(() =>
+            {
+                audio = options.Sample ? null : GameAudio.RenderAll();
+                return MakeWorld(options);
+            }, world => Boot(world, options, audio));
+            var window = new GameWindow(background, windowOptions, opening);
+            AddLayers(window);
+            if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
+            return (window, background, null);
+        }
+        catch (Exception exception)
+        {
+            return (null, background, ExceptionDispatchInfo.Capture(exception));
         }
     }
 

@@ -43,6 +43,9 @@ public sealed partial class DemoDriver
     /// <summary>Whether the moment has been shown for its hold: the run may end now.</summary>
     public bool Done { get; private set; }
 
+    /// <summary>Counts the steady race frames' bytes with <paramref name="allocatedBytes"/> (the host's threads of a frame).</summary>
+    public void CountBytesWith(Func<long> allocatedBytes) => m_garbage.AllocatedBytes = allocatedBytes;
+
     /// <summary>What the steady race frames allocated, when the demo raced; none otherwise.</summary>
     public string? GarbageReport => m_garbage.Frames > 0 ? m_garbage.Report() : null;
 

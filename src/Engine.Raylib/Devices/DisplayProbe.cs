@@ -24,16 +24,8 @@ internal static class DisplayProbe
             return false;
         }
 
-        // Without libX11 we cannot ask; let Raylib try.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
-        try
-        {
-            return TryOpen(x11, display, out problem, out screen);
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        // Without libX11 we cannot ask; let Raylib try. It is left loaded: the window opening next loads it too.
+        return !NativeLibrary.TryLoad("libX11.so.6", out var x11) || TryOpen(x11, display, out problem, out screen);
     }
 
     private static unsafe bool TryOpen(IntPtr x11, string display, out string problem, out (int Width, int Height) screen)

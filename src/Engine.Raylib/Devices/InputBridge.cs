@@ -18,6 +18,9 @@ internal sealed class InputBridge : IDisposable
     private readonly X11ButtonWatch m_buttons = new();
     private readonly GamepadRumble m_rumble = new();
 
+    /// <summary>Starts what the first poll needs on a worker; call once the window is open.</summary>
+    public void BeginOpen() => m_buttons.BeginOpen();
+
     public void Feed(InputState input, int renderWidth, int renderHeight, bool feedPointer = true)
     {
         FeedKeys(input);

@@ -21,8 +21,18 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     private int m_opcode;
 
     private bool m_tried;
+    private Task? m_opening;
 
-    // Opened on the first poll, once the window is up: the windowing library's own X set-up comes first.
+    /// <summary>
+    /// Opens the connection on a worker, once the window is up (the windowing library's own X set-up comes
+    /// first): the round trips to the X server took ~3 ms of the first frame. The first poll waits for it.
+    /// </summary>
+    public void BeginOpen()
+    {
+        if (!m_tried && m_opening is null) m_opening = Task.Run(OpenOnce);
+    }
+
+    // Opened on the first poll when not begun ahead, once the window is up.
     private void OpenOnce()
     {
         m_tried = true;
@@ -62,6 +72,12 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     /// <summary>Reads the raw events that arrived since the last call (each frame, after Raylib's poll).</summary>
     public void Poll()
     {
+        if (m_opening is { } opening)
+        {
+            opening.GetAwaiter().GetResult();
+            m_opening = null;
+        }
+
         if (!m_tried) OpenOnce();
         if (m_display == IntPtr.Zero) return;
         var ev = stackalloc byte[EventSize];
@@ -97,6 +113,9 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
 
     public void Dispose()
     {
+        // Never closed under a worker still opening it.
+        m_opening?.GetAwaiter().GetResult();
+        m_opening = null;
         if (m_display == IntPtr.Zero) return;
         XCloseDisplay(m_display);
         m_display = IntPtr.Zero;

@@ -11,7 +11,13 @@ public sealed partial class GameWindow : IScreenCapture
 
     public bool ReadsWhileDrawing => true;
 
-    public unsafe bool ReadScreen(World world, CapturedImage image)
+    public bool ReadScreen(World world, CapturedImage image) =>
+        m_thread.IsCurrent ? ReadScreenHere(image) : ReadScreenThere(image);
+
+    // Apart, so a call on the window's thread makes no closure.
+    private bool ReadScreenThere(CapturedImage image) => m_thread.Run(() => ReadScreenHere(image));
+
+    private unsafe bool ReadScreenHere(CapturedImage image)
     {
         if (!m_open) return false;
         // Flush what Raylib still holds in its batch, so the read sees every draw.
@@ -30,7 +36,13 @@ public sealed partial class GameWindow : IScreenCapture
         }
     }
 
-    public bool RenderCamera(EngineCamera camera, CapturedImage image)
+    // Game code asks from its update, which may be running on the worker: the drawing is done here.
+    public bool RenderCamera(EngineCamera camera, CapturedImage image) =>
+        m_thread.IsCurrent ? RenderCameraHere(camera, image) : RenderCameraThere(camera, image);
+
+    private bool RenderCameraThere(EngineCamera camera, CapturedImage image) => m_thread.Run(() => RenderCameraHere(camera, image));
+
+    private bool RenderCameraHere(EngineCamera camera, CapturedImage image)
     {
         if (!m_open || m_renderer is not { } renderer) return false;
         if (m_captureTarget is null || m_captureTarget.Width != image.Width || m_captureTarget.Height != image.Height)

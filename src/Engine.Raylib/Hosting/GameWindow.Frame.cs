@@ -9,35 +9,78 @@ public sealed partial class GameWindow
 {
     private static readonly Raylib_cs.Color s_letterbox = new(16, 18, 28, 255);
 
-    /// <summary>One frame: devices in, world update, draw, present, end of frame.</summary>
+    /// <summary>
+    /// One frame: devices in, world update, draw, end of frame, present. When the update runs beside the
+    /// present, the devices are read and the next frame's update started just before this frame is
+    /// presented, so this frame's update already ran during the last present.
+    /// </summary>
     private void Frame(bool capture)
     {
         var start = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        HandleWindowKeys();
-        ApplyScreenRequests();
-        var width = Raylib_cs.Raylib.GetRenderWidth();
-        var height = Raylib_cs.Raylib.GetRenderHeight();
-        World.Screen.SetSize(width, height);
-        TrackFocus();
-        m_input.Feed(World.Input, Math.Max(1, width), Math.Max(1, height), feedPointer: !Options.ScriptedPointer);
-        Layers.BeforeUpdate(World);
+        m_thread.Serve();
+        if (!m_updated)
+        {
+            ReadDevices();
+            UpdateWorld();
+        }
 
-        var clock = Raylib_cs.Raylib.GetFrameTime();
-        World.RunUpdate(Options.FixedStep ?? clock, clock);
-        Layers.AfterUpdate(World);
+        m_updated = false;
         Layers.TakeDrawTicks();
-        var raylibTicks = Draw(capture, width, height);
+        var raylibTicks = Draw(capture, World.Screen.Width, World.Screen.Height);
         var layerTicks = Layers.TakeDrawTicks();
         World.RunEndOfFrame();
         FramesRun++;
 
+        var presentStart = Stopwatch.GetTimestamp();
+        var workerBytes = Present(overlapNext: m_worker is not null && !IsLastFrame);
         var end = Stopwatch.GetTimestamp();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        raylibTicks += end - presentStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore + workerBytes;
         var captured = capture && Options.ScreenshotPath is not null;
         var total = end - start;
         Timings?.Record(total, total - raylibTicks, layerTicks, allocated, captured);
         RecordFrameStats(end, allocated, captured);
+    }
+
+    // No frame follows: the limit is reached or a close was asked for.
+    private bool IsLastFrame => (Options.MaxFrames is { } max && FramesRun >= max) || m_closeRequested || Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Shows the frame and reads the devices for the next. With <paramref name="overlapNext"/> the next
+    /// frame's update runs on the worker while this thread presents (on a software renderer the present is
+    /// where the frame is rasterised); returns the bytes that update allocated.
+    /// </summary>
+    private long Present(bool overlapNext)
+    {
+        long workerBytes = 0;
+        if (overlapNext)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+            ReadDevices();
+            m_worker!.Begin();
+            Raylib_cs.Raylib.SwapScreenBuffer();
+            workerBytes = m_worker.Join();
+            m_updated = true;
+        }
+        else
+        {
+            Raylib_cs.Raylib.SwapScreenBuffer();
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+
+        FirstFramePresentedAt ??= DateTime.UtcNow;
+        WaitForFrameCap();
+        return workerBytes;
+    }
+
+    /// <summary>With a frame cap, waits out the rest of the frame's share of the second.</summary>
+    private void WaitForFrameCap()
+    {
+        if (Options.FrameCap <= 0) return;
+        var due = m_lastFrameEnd + Stopwatch.Frequency / Options.FrameCap;
+        var left = due - Stopwatch.GetTimestamp();
+        if (m_lastFrameEnd != 0 && left > 0) Raylib_cs.Raylib.WaitTime(left / (double)Stopwatch.Frequency);
     }
 
     /// <summary>The wall clock from one frame's end to the next, so the wait for the display counts too.</summary>
@@ -50,10 +93,13 @@ public sealed partial class GameWindow
     }
 
     /// <summary>Draws the world as it stands, without stepping it (the picture after the player closed the window).</summary>
-    private void DrawOnly(bool capture) =>
+    private void DrawOnly(bool capture)
+    {
         Draw(capture, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Raylib_cs.Raylib.SwapScreenBuffer();
+    }
 
-    /// <summary>Draws and presents; returns the ticks spent in Raylib's drawing and the swap.</summary>
+    /// <summary>Draws, up to the present; returns the ticks spent in Raylib's drawing.</summary>
     private long Draw(bool capture, int width, int height)
     {
         var raylibStart = Stopwatch.GetTimestamp();
@@ -97,26 +143,8 @@ public sealed partial class GameWindow
         if (drawable) World.GetSystem<ScreenCaptureSystem>().FrameDrawn();
         if (capture && Options.ScreenshotPath is { } path && !m_screenshotWritten)
             m_screenshotWritten = Screenshot.WritePng(path);
-        Raylib_cs.Raylib.EndDrawing();
-        FirstFramePresentedAt ??= DateTime.UtcNow;
+        // What Raylib's batch still holds; the present is the caller's.
+        Rlgl.DrawRenderBatchActive();
         return raylibTicks + Stopwatch.GetTimestamp() - endStart;
-    }
-
-    // F11 or Alt+Enter flip the screen's request, so the game sees the change like its own.
-    private void HandleWindowKeys()
-    {
-        var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            World.Screen.Fullscreen = !World.Screen.Fullscreen;
-    }
-
-    private void TrackFocus()
-    {
-        // A minimised window counts as left, whatever the window manager says of its focus.
-        var focused = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
-        World.Screen.HasFocus = focused;
-        // Keys held when the window lost the focus will never be seen going up.
-        if (m_hadFocus && !focused) World.Input.ReleaseAll();
-        m_hadFocus = focused;
     }
 }

@@ -9,14 +9,16 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window: opens it, then each frame feeds the devices into the world, steps it, draws
-/// every camera and the layers, and presents. Closing the window saves the preferences and shuts
-/// audio and graphics down in order.
+/// every camera and the layers, and presents; on a software renderer the next frame's update runs on a
+/// worker while this one is presented. Closing the window saves the preferences and shuts audio and
+/// graphics down in order.
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
     private readonly InputBridge m_input = new();
     private readonly BackgroundWorld? m_background;
-    private readonly Task<DisplayCheck> m_display;
+    private readonly Task<DisplayCheck>? m_display;
+    private readonly WindowOpening? m_opening;
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
@@ -30,6 +32,12 @@ public sealed partial class GameWindow : IDisposable
     private long m_firstFrameEnd;
     private long m_lastFrameEnd;
     private volatile bool m_closeRequested;
+    private WindowThread m_thread = WindowThread.Current();
+    private UpdateWorker? m_worker;
+    // The next frame's update already ran (beside the last present).
+    private bool m_updated;
+    private float m_frameSeconds;
+    private long m_lastUpdateAt;
 
     public GameWindow(World world, WindowOptions options)
         : this(options) => m_world = world;
@@ -38,11 +46,19 @@ public sealed partial class GameWindow : IDisposable
     public GameWindow(BackgroundWorld world, WindowOptions options)
         : this(options) => m_background = world;
 
-    private GameWindow(WindowOptions options)
+    /// <summary>
+    /// A window on a world still being made, whose native window <paramref name="opening"/> opens on the
+    /// thread that will run it while this object, the world's worker and the layers are made elsewhere.
+    /// </summary>
+    public GameWindow(BackgroundWorld world, WindowOptions options, WindowOpening opening)
+        : this(options, opening) => m_background = world;
+
+    private GameWindow(WindowOptions options, WindowOpening? opening = null)
     {
         Options = options;
+        m_opening = opening;
         // Asked on a worker while the layers are made; the window waits for the answer before it opens.
-        m_display = Task.Run(DisplayCheck.Run);
+        m_display = opening is null ? Task.Run(DisplayCheck.Run) : null;
         if (options.RecordTimings) Timings = new FrameTimings(options.MaxFrames ?? 100_000);
         if (options.FrameStats) FrameStats = new FrameStats();
     }
@@ -63,6 +79,18 @@ public sealed partial class GameWindow : IDisposable
     public FrameStats? FrameStats { get; }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The thread that owns the window and its graphics: graphics work from other threads goes through it.</summary>
+    public WindowThread Thread => m_thread;
+
+    /// <summary>
+    /// Managed bytes allocated so far by the threads a frame runs on (this one and the update's worker);
+    /// read on the window's thread, between updates (a layer's hooks), for zero-garbage checks.
+    /// </summary>
+    public long AllocatedBytesOnFrameThreads => GC.GetAllocatedBytesForCurrentThread() + (m_worker?.AllocatedTotal ?? 0);
+
+    /// <summary>Whether the world's update runs on a worker beside the present (on a software renderer, unless told otherwise).</summary>
+    public bool UpdatesBesidePresent => m_worker is not null;
 
     /// <summary>When the first frame was presented (UTC); none before it.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
@@ -85,7 +113,8 @@ public sealed partial class GameWindow : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
         try
         {
-            while (Options.MaxFrames is not 0 && !m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
+            // A frame whose update already ran is drawn and ended, even when a close came meanwhile.
+            while (Options.MaxFrames is not 0 && (m_updated || (!m_closeRequested && !Raylib_cs.Raylib.WindowShouldClose())))
             {
                 var last = Options.MaxFrames is { } max && FramesRun + 1 >= max;
                 Frame(capture: last);
@@ -114,26 +143,18 @@ public sealed partial class GameWindow : IDisposable
 
     private bool Open()
     {
-        var (canOpen, problem, screen) = m_display.GetAwaiter().GetResult();
-        if (!canOpen)
+        if (m_opening is { } opening)
         {
-            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
-            return false;
+            if (!opening.Thread.IsCurrent) throw new InvalidOperationException("a window opened ahead runs on the thread that opened it");
+            m_thread = opening.Thread;
+            m_sizeWarnings.AddRange(opening.SizeWarnings);
+            if (opening.IsOpen != true) return false;
+            opening.Take();
         }
-
-        var logLevel = m_world?.Log.MinimumLevel ?? Options.LogLevel;
-        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        var (width, height) = FitDisplay(Options.Width, Options.Height, screen, m_sizeWarnings);
-        Raylib_cs.Raylib.InitWindow(width, height, Options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        else
         {
-            LogSizeWarnings();
-            Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
-            return false;
+            m_thread = WindowThread.Current();
+            if (!OpenNative(Options, m_world?.Log.MinimumLevel ?? Options.LogLevel, m_display!.GetAwaiter().GetResult, m_sizeWarnings)) return false;
         }
 
         m_open = true;
@@ -141,10 +162,11 @@ public sealed partial class GameWindow : IDisposable
         // Said once the world is current, so its log (and its level) has them.
         LogSizeWarnings();
         if (!ready) return false;
+        // With the world current, so what it logs goes to the world's log.
+        m_input.BeginOpen();
         Raylib_cs.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (Options.FrameCap > 0) Raylib_cs.Raylib.SetTargetFPS(Options.FrameCap);
         if (Options.Fullscreen) World.Screen.Fullscreen = true;
         m_vsync = Options.VSync;
         if (!Options.VSync) World.Screen.VSync = false;
@@ -157,7 +179,36 @@ public sealed partial class GameWindow : IDisposable
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
+        StartUpdateWorker();
         return true;
+    }
+
+    /// <summary>
+    /// Opens the native window and its graphics context on the calling thread, once <paramref name="display"/> says
+    /// there is a display; false (logged) when there is none or the window would not open.
+    /// </summary>
+    internal static bool OpenNative(WindowOptions options, LogLevel logLevel, Func<DisplayCheck> display, List<string> sizeWarnings)
+    {
+        // The first call into Raylib loads its library: done while the display is still being asked.
+        Raylib_cs.Raylib.SetTraceLogLevel(logLevel >= LogLevel.Error ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        // No multisampled window: anti-aliasing is our own framebuffer, so the setting applies without reopening.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        var (canOpen, problem, screen) = display();
+        if (!canOpen)
+        {
+            Log.Error($"[GameWindow] - cannot open the window, {problem} (run under xvfb-run, or use --headless)");
+            return false;
+        }
+
+        var (width, height) = FitDisplay(options.Width, options.Height, screen, sizeWarnings);
+        Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        if (Raylib_cs.Raylib.IsWindowReady()) return true;
+        foreach (var warning in sizeWarnings) Log.Warning(warning);
+        sizeWarnings.Clear();
+        Log.Error("[GameWindow] - the window could not be opened (no display? try xvfb-run, or --headless)");
+        return false;
     }
 
     /// <summary>
@@ -210,6 +261,8 @@ public sealed partial class GameWindow : IDisposable
             if (world.TryGetSystem<ScreenCaptureSystem>(out var capture) && ReferenceEquals(capture!.Host, this)) capture.Host = null!;
         }
 
+        m_worker?.Dispose();
+        m_worker = null;
         Layers.Close();
         m_renderer?.Dispose();
         m_renderer = null;

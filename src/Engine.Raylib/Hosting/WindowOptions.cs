@@ -31,6 +31,12 @@ public sealed record WindowOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     /// <summary>Keep the wall-clock frame report (<see cref="GameWindow.FrameStats"/>).</summary>
     public bool FrameStats { get; init; }
+    /// <summary>
+    /// Run the next frame's update on a worker while the window presents; none decides by the renderer:
+    /// yes on a software one (the present is where it rasterises), no on a graphics card (the present
+    /// waits for the display there, and reading the devices before that wait would add to the lag).
+    /// </summary>
+    public bool? UpdateBesidePresent { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>
     public bool RecordTimings { get; init; }
 }

@@ -1,3 +1,5 @@
+using FreezeDash.Engine.Raylib.Hosting;
+
 namespace FreezeDash.Engine.Raylib.Text;
 
 /// <summary>
@@ -57,9 +59,19 @@ internal sealed class FallbackFonts : IDisposable
         if (!m_dirty.Contains(entry)) m_dirty.Add(entry);
     }
 
+    /// <summary>The thread that may make textures; a bake asked for on another waits for it there.</summary>
+    public WindowThread Graphics { get; set; } = null!;
+
     /// <summary>Bakes again each file that was asked for new characters.</summary>
     public void Bake()
     {
+        if (m_dirty.Count == 0) return;
+        if (!Graphics.IsCurrent)
+        {
+            Graphics.Run(Bake);
+            return;
+        }
+
         for (var d = 0; d < m_dirty.Count; d++)
         {
             var entry = m_dirty[d];

@@ -1,3 +1,4 @@
+using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Engine.UI;
 
 namespace FreezeDash.Engine.Raylib.Text;
@@ -24,6 +25,8 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private string? m_boldItalicPath;
     private readonly int[]? m_codepoints;
     private readonly FallbackFonts m_fallbacks = new();
+    // Faces baked on first use make textures: on the window's thread, whoever measures.
+    private WindowThread m_graphics = null!;
 
     private UiFonts(FontFace regular, FontFace? bold, FontFace? italic, FontFace? boldItalic)
     {
@@ -45,7 +48,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         get
         {
-            if (m_italic is null && m_italicPath is { } path) (m_italic, m_italicPath) = (LoadStyle(path, m_codepoints!), null);
+            if (m_italic is null && m_italicPath is not null) m_italic = BakeStyle(ref m_italicPath);
             return m_italic;
         }
     }
@@ -54,7 +57,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         get
         {
-            if (m_boldItalic is null && m_boldItalicPath is { } path) (m_boldItalic, m_boldItalicPath) = (LoadStyle(path, m_codepoints!), null);
+            if (m_boldItalic is null && m_boldItalicPath is not null) m_boldItalic = BakeStyle(ref m_boldItalicPath);
             return m_boldItalic;
         }
     }
@@ -75,8 +78,19 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Names a TrueType file to use instead of the system's sans-serif (its bold and italic are then made up).</summary>
     public const string FontVariable = "FREEZEDASH_FONT";
 
-    /// <summary>Loads the system's faces (or the one <see cref="FontVariable"/> names); call with a window open.</summary>
-    public static UiFonts Load()
+    /// <summary>
+    /// Loads the system's faces (or the one <see cref="FontVariable"/> names); call on the window's thread,
+    /// <paramref name="graphics"/>, with the window open. Faces baked later are made there too.
+    /// </summary>
+    public static UiFonts Load(WindowThread graphics)
+    {
+        var fonts = LoadFaces();
+        fonts.m_graphics = graphics;
+        fonts.m_fallbacks.Graphics = graphics;
+        return fonts;
+    }
+
+    private static UiFonts LoadFaces()
     {
         var codepoints = s_codepoints;
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
@@ -206,6 +220,14 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         m_italic?.Dispose();
         m_bold?.Dispose();
         m_regular.Dispose();
+    }
+
+    // On the window's thread, since it makes a texture; the path is used up whatever comes of it.
+    private FontFace? BakeStyle(ref string? path)
+    {
+        var file = path;
+        path = null;
+        return m_graphics.Run(() => LoadStyle(file, m_codepoints!));
     }
 
     private static FontFace? LoadStyle(string? path, int[] codepoints) => path is null ? null : FontFace.Load(path, BakeSize, codepoints);

@@ -77,7 +77,7 @@ internal sealed class AtlasPage : IDisposable
     // next to them reads); the rest of the page is sent when a picture lands there.
     private unsafe void LoadUsedRows(byte* pixels)
     {
-        TextureId = Rlgl.LoadTexture(null, Image.Width, Image.Height, PixelFormat.UncompressedR8G8B8A8, Image.Levels);
+        TextureId = EmptyTexture.Make(Image.Width, Image.Height, Image.Levels);
         if (TextureId == 0) return;
         Rlgl.EnableTexture(TextureId);
         var used = Packer.UsedHeight;

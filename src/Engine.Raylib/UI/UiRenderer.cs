@@ -33,7 +33,7 @@ public sealed partial class UiRenderer : WindowLayer
 
     protected internal override void Open(GameWindow window)
     {
-        Fonts = UiFonts.Load();
+        Fonts = UiFonts.Load(window.Thread);
         m_atlas = new UiAtlas();
         if (Fonts.TakePage() is { } fontPage) m_atlas.AddFontPage(fontPage);
         m_batch = new QuadBatch();

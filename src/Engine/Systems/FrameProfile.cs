@@ -13,6 +13,7 @@ public sealed class FrameProfile
     private readonly long[] m_ticks = new long[s_phases];
     private FramePhase m_current = FramePhase.Idle;
     private long m_markBytes;
+    private int m_markThread;
     private long m_markTicks;
 
     public bool Enabled { get; set; }
@@ -42,15 +43,19 @@ public sealed class FrameProfile
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = Stopwatch.GetTimestamp();
+        var thread = Environment.CurrentManagedThreadId;
         if (m_current != FramePhase.Idle)
         {
-            m_bytes[(int)m_current] += bytes - m_markBytes;
+            // A phase the host began on another thread (drawing after an update on its worker) has its time
+            // only: the two threads' counts do not compare.
+            if (thread == m_markThread) m_bytes[(int)m_current] += bytes - m_markBytes;
             m_ticks[(int)m_current] += ticks - m_markTicks;
         }
 
         m_current = next;
         // Read again so the profiler's own bookkeeping is not charged to the next phase.
         m_markBytes = GC.GetAllocatedBytesForCurrentThread();
+        m_markThread = thread;
         m_markTicks = Stopwatch.GetTimestamp();
     }
 }

@@ -12,19 +12,25 @@ internal static class LaunchEntry
 {
     private const string ExceptionHeader = "Unhandled exception: ";
 
-    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter error) =>
-        PlainCommandLine.TryRead(args, out var values) ? RunPlain(values, run, error) : RunParsed(args, run, output, error);
+    /// <summary>The process's own run, on the console's streams, which a plain line only opens if it has something to say.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run) =>
+        // Opening the console's writers costs ~6 ms, before the window could start opening.
+        PlainCommandLine.TryRead(args, out var values) ? RunPlain(values, run, static () => Console.Error) : RunParsed(args, run, Console.Out, Console.Error);
 
-    private static int RunPlain(ArgumentValues values, Func<LaunchOptions, int> run, TextWriter error)
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter error) =>
+        PlainCommandLine.TryRead(args, out var values) ? RunPlain(values, run, () => error) : RunParsed(args, run, output, error);
+
+    private static int RunPlain(ArgumentValues values, Func<LaunchOptions, int> run, Func<TextWriter> errorWriter)
     {
         try
         {
-            return Checked(values, run, error);
+            return Checked(values, run, errorWriter);
         }
         catch (Exception exception)
         {
             // As the full parser's own handler reports it, so a crash reads the same however the line was read.
             if (exception is OperationCanceledException) return 1;
+            var error = errorWriter();
             SetRed(true);
             error.Write(ExceptionHeader);
             error.WriteLine(exception.ToString());
@@ -38,14 +44,14 @@ internal static class LaunchEntry
     internal static int RunParsed(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter error)
     {
         var commandLine = new CommandLine();
-        commandLine.Root.SetAction(result => Checked(commandLine.Values(result), run, error));
+        commandLine.Root.SetAction(result => Checked(commandLine.Values(result), run, () => error));
         return commandLine.Root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Checked(ArgumentValues values, Func<LaunchOptions, int> run, TextWriter error)
+    private static int Checked(ArgumentValues values, Func<LaunchOptions, int> run, Func<TextWriter> error)
     {
         if (values.TryCheck(out var options, out var message)) return run(options);
-        error.WriteLine(message);
+        error().WriteLine(message);
         return 2;
     }
 

@@ -1,20 +1,26 @@
 using FreezeDash.Testing;
 using System.Text.RegularExpressions;
+using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours;
 
-/// <summary>The window's race, played by the demo bot: its steady frames allocate nothing, and the frame report is printed.</summary>
+/// <summary>
+/// The window's race, played by the demo bot: its steady frames allocate nothing, with the update beside
+/// the present (its worker's bytes count too) and before drawing, and the frame report is printed.
+/// </summary>
 [Collection(RunsAlone.Name)] // the game counts the bytes of its steady frames
 public sealed partial class WindowRaceGarbageTests : TempFolder
 {
-    [SkippableFact]
-    public void DemoRace_SteadyFrames_AllocateNothing_AndTheFrameReportIsPrinted()
+    [SkippableTheory]
+    [InlineData("on")]
+    [InlineData("off")]
+    public void DemoRace_SteadyFrames_AllocateNothing_AndTheFrameReportIsPrinted(string updateBesidePresent)
     {
         GameProcess.RequireWindow();
 
-        var run = GameProcess.RunInWindow("--demo", "win", "--fixed-step", "0.0333333", "--seed", "7", "--frame-stats", "--mute",
-            "--profile", InFolder("profile"));
+        var run = GameProcess.RunInWindowWith(new Dictionary<string, string> { [GameWindow.UpdateBesidePresentVariable] = updateBesidePresent },
+            "--demo", "win", "--fixed-step", "0.0333333", "--seed", "7", "--frame-stats", "--mute", "--profile", InFolder(updateBesidePresent));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         var garbage = SteadyRace().Match(run.Output);
