@@ -43,19 +43,15 @@ public sealed partial class SceneRenderer
         m_targets.ReadBack(target);
     }
 
-    private static void Clear(EngineCamera camera)
+    private void Clear(EngineCamera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Raylib_cs.Raylib.ClearBackground(Conversions.ToRaylib(camera.ClearColor));
+                m_clear.ColorAndDepth(Conversions.ToRaylib(camera.ClearColor));
                 break;
             case CameraClearFlags.DepthOnly:
-                // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                m_clear.Depth();
                 break;
         }
     }

@@ -32,6 +32,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int m_runCount;
     private int m_quads;
     private Shader? m_shader;
+    private readonly MagnifyingSampler m_magnifying = new();
 
     public QuadBatch()
     {
@@ -94,14 +95,19 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Room for one quad of <paramref name="texture"/>: its four vertices, to fill in top-left, bottom-left, bottom-right, top-right order.</summary>
-    public UiVertex* Next(uint texture)
+    /// <summary>
+    /// Room for one quad of <paramref name="texture"/>: its four vertices, to fill in top-left, bottom-left,
+    /// bottom-right, top-right order. <paramref name="magnified"/>: drawn at least as large as its texels, so it
+    /// may read through the top-level-only sampler.
+    /// </summary>
+    public UiVertex* Next(uint texture, bool magnified = false)
     {
         if (m_quads == Capacity) Flush();
-        if (m_runCount == 0 || m_runs[m_runCount - 1].Texture != texture)
+        magnified &= m_magnifying.Id != 0;
+        if (m_runCount == 0 || m_runs[m_runCount - 1].Texture != texture || m_runs[m_runCount - 1].Magnified != magnified)
         {
             if (m_runCount == m_runs.Length) Array.Resize(ref m_runs, m_runs.Length * 2);
-            m_runs[m_runCount++] = new Run(texture, m_quads, 0);
+            m_runs[m_runCount++] = new Run(texture, magnified, m_quads, 0);
         }
 
         m_runs[m_runCount - 1].Count++;
@@ -128,13 +134,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(m_vaos[buffer]);
+        var magnifying = false;
         for (var r = 0; r < m_runCount; r++)
         {
             var run = m_runs[r];
             Rlgl.EnableTexture(run.Texture);
+            if (run.Magnified != magnifying) m_magnifying.Bind(magnifying = run.Magnified);
             Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
         }
 
+        if (magnifying) m_magnifying.Bind(false);
         DrawCalls += m_runCount;
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -153,12 +162,14 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
 
         Rlgl.UnloadVertexBuffer(m_ebo);
+        m_magnifying.Dispose();
         NativeMemory.Free(m_vertices);
     }
 
-    private struct Run(uint texture, int first, int count)
+    private struct Run(uint texture, bool magnified, int first, int count)
     {
         public readonly uint Texture = texture;
+        public readonly bool Magnified = magnified;
         public readonly int First = first;
         public int Count = count;
     }

@@ -38,14 +38,23 @@ internal unsafe struct QuadTarget
     public readonly float PixelScale => m_inWorld ? 1f : m_pixelScale;
 
     /// <summary>
+    /// Whether an upright quad <paramref name="width"/> x <paramref name="height"/> local units large, showing
+    /// <paramref name="texelsWide"/> x <paramref name="texelsHigh"/> texels, covers at least a window pixel per texel
+    /// both ways (never known in the world, where the camera decides).
+    /// </summary>
+    public readonly bool Magnifies(float width, float height, float texelsWide, float texelsHigh) =>
+        !m_inWorld && width * m_pixelScale >= texelsWide && height * m_pixelScale >= texelsHigh;
+
+    /// <summary>
     /// One textured quad: <paramref name="left"/>..<paramref name="right"/> by <paramref name="bottom"/>..<paramref name="top"/>
-    /// in local units, its top edge pushed sideways by <paramref name="slant"/>, sampling (u0, v0) at the top-left.
+    /// in local units, its top edge pushed sideways by <paramref name="slant"/>, sampling (u0, v0) at the top-left;
+    /// <paramref name="magnified"/> as <see cref="Magnifies"/> found it.
     /// </summary>
     public readonly void Draw(uint texture, float left, float bottom, float right, float top, float slant,
-        float u0, float v0, float u1, float v1, RlColor color)
+        float u0, float v0, float u1, float v1, RlColor color, bool magnified = false)
     {
         var packed = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
-        var v = m_batch.Next(texture);
+        var v = m_batch.Next(texture, magnified);
         Vertex(ref v[0], left + slant, top, u0, v0, packed);
         Vertex(ref v[1], left, bottom, u0, v1, packed);
         Vertex(ref v[2], right, bottom, u1, v1, packed);

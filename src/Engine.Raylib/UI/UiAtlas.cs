@@ -22,9 +22,6 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Edge pixels repeated round each sprite: bilinear filtering and mipmap levels 1 to 3 see only its own colours.</summary>
     public const int Padding = 8;
 
-    // Plain-colour quads sample its middle, so they join the run of the pictures round them.
-    private static readonly Sprite s_white = new("UiAtlas white", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray());
-
     private readonly List<AtlasPage> m_pages = new();
     private readonly ConditionalWeakTable<Sprite, Placed> m_sprites = new();
     private readonly Dictionary<int, List<Packed>> m_byContent = new();
@@ -77,16 +74,13 @@ internal sealed class UiAtlas : IDisposable
         return true;
     }
 
-    /// <summary>The texture and texture coordinate of a white patch (Raylib's white texture if no page can hold one).</summary>
-    public void White(out uint texture, out Vector2 uv)
+    /// <summary>
+    /// What plain-colour quads sample: Raylib's 1x1 white texture, filtered nearest without mip levels. The
+    /// same white as a patch on a page, but a software renderer fills such a quad several times faster than
+    /// one sampling a mipmapped page (a full-screen shade costs a third), so a switch to it is worth a draw.
+    /// </summary>
+    public static void White(out uint texture, out Vector2 uv)
     {
-        if (TryGet(s_white, out var region) && region.Page is { TextureId: not 0 } page)
-        {
-            texture = page.TextureId;
-            uv = new Vector2((region.X + 2f) / page.Width, (region.Y + 2f) / page.Height);
-            return;
-        }
-
         texture = Rlgl.GetTextureIdDefault();
         uv = new Vector2(0.5f, 0.5f);
     }

@@ -81,11 +81,12 @@ public sealed partial class UiRenderer
             // The uv's rows count from the bottom, the page's from the top.
             var v0 = (place.Y + (1f - uv.YMax) * region.Height) / height;
             var v1 = (place.Y + (1f - uv.Y) * region.Height) / height;
-            target.Draw(page.TextureId, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color);
+            var magnified = target.Magnifies(area.Width, area.Height, uv.Width * region.Width, uv.Height * region.Height);
+            target.Draw(page.TextureId, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color, magnified);
             return;
         }
 
-        m_atlas!.White(out var white, out var at);
+        UiAtlas.White(out var white, out var at);
         target.Draw(white, area.XMin, area.YMin, area.XMax, area.YMax, 0f, at.X, at.Y, at.X, at.Y, color);
     }
 
@@ -146,10 +147,12 @@ public sealed partial class UiRenderer
         var texture = glyphs.Id;
         float width = glyphs.Width, height = glyphs.Height;
         float u0 = source.X / width, v0 = source.Y / height, u1 = (source.X + source.Width) / width, v1 = (source.Y + source.Height) / height;
-        target.Draw(texture, left + lean, bottom, right + lean, top, slant, u0, v0, u1, v1, color);
+        // A slanted quad's level of detail depends on its lean as well: only upright ones read the top level alone.
+        var magnified = slant == 0f && target.Magnifies(right - left, top - bottom, source.Width, source.Height);
+        target.Draw(texture, left + lean, bottom, right + lean, top, slant, u0, v0, u1, v1, color, magnified);
         if (!fakeBold) return;
         var boldOffset = UiFonts.FakeBoldOffset(run.FontSize);
-        target.Draw(texture, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, u0, v0, u1, v1, color);
+        target.Draw(texture, left + lean + boldOffset, bottom, right + lean + boldOffset, top, slant, u0, v0, u1, v1, color, magnified);
     }
 
     /// <summary>
@@ -172,7 +175,7 @@ public sealed partial class UiRenderer
         var right = x + advance * 0.88f;
         var bottom = baseline;
         var top = baseline + size * 0.72f;
-        m_atlas!.White(out var white, out var at);
+        UiAtlas.White(out var white, out var at);
         target.Draw(white, left, bottom, right, bottom + line, 0f, at.X, at.Y, at.X, at.Y, color);
         target.Draw(white, left, top - line, right, top, 0f, at.X, at.Y, at.X, at.Y, color);
         target.Draw(white, left, bottom + line, left + line, top - line, 0f, at.X, at.Y, at.X, at.Y, color);

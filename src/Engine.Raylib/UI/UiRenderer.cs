@@ -21,6 +21,7 @@ public sealed partial class UiRenderer : WindowLayer
     private UiSystem? m_ui;
     private bool m_scissorOn;
     private Rect m_scissor;
+    private float m_screenWidth;
     private float m_screenHeight;
     private float m_logicalScale = 1f;
 
@@ -46,6 +47,7 @@ public sealed partial class UiRenderer : WindowLayer
     protected internal override void DrawScreen(World world)
     {
         if (m_ui is null || Fonts is null || m_batch is not { } batch) return;
+        m_screenWidth = world.Screen.Width;
         m_screenHeight = world.Screen.Height;
         // On a high-DPI screen Raylib draws in logical points; our layout is in framebuffer pixels.
         var renderWidth = Raylib_cs.Raylib.GetRenderWidth();
@@ -63,8 +65,9 @@ public sealed partial class UiRenderer : WindowLayer
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
-                SetClip(item.IsClipped, item.Clip);
                 var rect = item.Graphic.RectTransform?.Rect ?? default;
+                if (!MayShow(item, rect, m_screenWidth, m_screenHeight)) continue;
+                SetClip(item.IsClipped, item.Clip);
                 DrawItem(item, QuadTarget.Screen(batch, item.ScreenRect, rect, item.PixelScale, m_screenHeight, m_logicalScale));
             }
         }
@@ -158,7 +161,6 @@ public sealed partial class UiRenderer : WindowLayer
         }
 
         if (!any) return false;
-        atlas.White(out _, out _);
         atlas.Commit();
         return true;
     }

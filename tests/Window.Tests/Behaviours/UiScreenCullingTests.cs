@@ -1,0 +1,77 @@
+using FreezeDash.Engine;
+using FreezeDash.Engine.Raylib.UI;
+using FreezeDash.Engine.UI;
+using FreezeDash.Testing;
+
+namespace FreezeDash.Window.Tests.Behaviours;
+
+/// <summary>
+/// Which screen items the UI renderer leaves out as unable to reach the window (in process, no window): only
+/// those whose every quad, effects and text running past its box included, would land outside it.
+/// </summary>
+[Collection(RunsAlone.Name)]
+public sealed class UiScreenCullingTests() : WorldFixtureBase("freezedash-window-tests")
+{
+    private const int Width = 400;
+    private const int Height = 300;
+
+    public static TheoryData<string, float, float, bool> Images => new()
+    {
+        { "inside", 100f, 100f, true },
+        { "touching the right edge", Width, 100f, true },
+        { "past the right edge", Width + 1f, 100f, false },
+        { "past the left edge", -41f, 100f, false },
+        { "below the window", 100f, -41f, false },
+        { "above the window", 100f, Height + 1f, false },
+        { "a menu slid far out", 2930f, 2515f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Images))]
+    public void AnImage_ShowsUnlessItsRectangleIsOutside(string where, float x, float y, bool shows)
+    {
+        var canvas = UIObjects.Create<Canvas>("Canvas");
+        var image = UiBuild.MakeImage("Image", canvas.Transform, x, y, 40f, 40f);
+
+        Assert.True(shows == MayShow(canvas, image), where);
+    }
+
+    [Theory]
+    [InlineData(-50f, false, false)]
+    [InlineData(-50f, true, true)]   // the shadow reaches 20 units right, into the window
+    [InlineData(-70f, true, false)]  // ... but not that far
+    public void AShadow_CountsWhereItFalls(float x, bool shadowed, bool shows)
+    {
+        var canvas = UIObjects.Create<Canvas>("Canvas");
+        var image = UiBuild.MakeImage("Image", canvas.Transform, x, 100f, 40f, 40f);
+        if (shadowed) image.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(20f, 0f);
+
+        Assert.Equal(shows, MayShow(canvas, image));
+    }
+
+    [Theory]
+    [InlineData("A line much longer than its box", -300f, true)] // runs on past its box's right edge into the window
+    [InlineData("Short", -300f, false)]
+    [InlineData("", 100f, false)]                                 // nothing to draw
+    public void AText_CountsItsLinesNotItsBox(string text, float x, bool shows)
+    {
+        var canvas = UIObjects.Create<Canvas>("Canvas");
+        var label = UIObjects.Create<TextLabel>("Label", canvas.Transform);
+        UiBuild.Place(label.GameObject, x, 100f, 40f, 40f);
+        label.Overflow = TextOverflow.Overflow;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.FontSize = 30f;
+        label.Text = text;
+
+        Assert.Equal(shows, MayShow(canvas, label));
+    }
+
+    private bool MayShow(Canvas canvas, Graphic graphic)
+    {
+        World.Screen.SetSize(Width, Height);
+        var ui = World.GetSystem<UiSystem>();
+        ui.RefreshLayout();
+        var item = canvas.DrawItems.Single(i => ReferenceEquals(i.Graphic, graphic));
+        return UiRenderer.MayShow(item, graphic.RectTransform!.Rect, Width, Height);
+    }
+}
