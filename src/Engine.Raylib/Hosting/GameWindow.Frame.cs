@@ -106,7 +106,7 @@ public sealed partial class GameWindow
         Raylib_cs.Raylib.BeginDrawing();
         ApplyAntiAliasing(width, height);
         m_msaa?.Bind();
-        Raylib_cs.Raylib.ClearBackground(s_letterbox);
+        m_clear!.ColorAndDepth(s_letterbox);
         long raylibTicks = Stopwatch.GetTimestamp() - raylibStart;
 
         // Minimised or dragged down to nothing: keep stepping, skip the drawing.

@@ -22,6 +22,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
+    private BufferClear? m_clear;
     private bool m_open;
     private bool m_hadFocus = true;
     private bool m_fullscreen;
@@ -175,6 +176,7 @@ public sealed partial class GameWindow : IDisposable
         Audio.Open(Options.Mute);
         OpenAntiAliasing();
         m_renderer = new SceneRenderer();
+        m_clear = new BufferClear();
         World.Screen.Dpi = DisplayInfo.Dpi();
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         World.GetSystem<ScreenCaptureSystem>().Host = this;

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace FreezeDash.Engine.Raylib.Rendering;
 
 /// <summary>
@@ -11,28 +9,19 @@ namespace FreezeDash.Engine.Raylib.Rendering;
 /// </summary>
 internal static class DeferredDepthClear
 {
-    private static bool s_pending;
+    private static BufferClear? s_pending;
 
-    /// <summary>The depth is to be cleared before the next drawing into the window.</summary>
-    public static void Defer() => s_pending = true;
+    /// <summary>The depth is to be cleared, with <paramref name="clear"/>, before the next drawing into the window.</summary>
+    public static void Defer(BufferClear clear) => s_pending = clear;
 
     /// <summary>A clear of the whole target (colour and depth) made the held-back one needless.</summary>
-    public static void Drop() => s_pending = false;
+    public static void Drop() => s_pending = null;
 
     /// <summary>Clears the depth now if a clear is held back.</summary>
     public static void Apply()
     {
-        if (!s_pending) return;
-        s_pending = false;
-        ClearDepth();
-    }
-
-    public static void ClearDepth()
-    {
-        // glClear honours the colour mask: with colour writes off only depth is cleared.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        if (s_pending is not { } clear) return;
+        s_pending = null;
+        clear.Depth();
     }
 }

@@ -49,20 +49,20 @@ public sealed partial class SceneRenderer
         m_targets.ReadBack(target);
     }
 
-    private static void Clear(EngineCamera camera, bool deferDepth)
+    private void Clear(EngineCamera camera, bool deferDepth)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Raylib_cs.Raylib.ClearBackground(Conversions.ToRaylib(camera.ClearColor));
+                m_clear.ColorAndDepth(Conversions.ToRaylib(camera.ClearColor));
                 if (deferDepth) DeferredDepthClear.Drop();
                 break;
             case CameraClearFlags.DepthOnly when deferDepth:
                 // Made when the pass first draws: a pass that draws nothing leaves the depth buffer alone.
-                DeferredDepthClear.Defer();
+                DeferredDepthClear.Defer(m_clear);
                 break;
             case CameraClearFlags.DepthOnly:
-                DeferredDepthClear.ClearDepth();
+                m_clear.Depth();
                 break;
         }
     }

@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IDisposable
     // The moving opaque parts, merged per lighting into a few draws a frame.
     private readonly DynamicBatch m_litParts = new();
     private readonly DynamicBatch m_unlitParts = new();
+    private readonly BufferClear m_clear = new();
     private readonly TargetTextures m_targets = new();
     private readonly DrawList m_opaque = new();
     private readonly DrawList m_translucent = new();

@@ -7,7 +7,7 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// An RGBA texture with room for all its mipmap levels and no pixels yet, made so the driver lays out
 /// every level in one go: the levels are declared (and mipmapped sampling set) before the first level
 /// is given. Raylib gives level 0 first under the default sampling, and Mesa then lays out the texture
-/// twice: a 2048 x 1024 page took 10-12 ms to make under llvmpipe, this 5-7 ms.
+/// twice: a 2048 x 1024 page took 8-12 ms to make under llvmpipe, this 5-7 ms.
 /// </summary>
 internal static unsafe class EmptyTexture
 {
