@@ -62,15 +62,17 @@ public sealed partial class GameWindow
             Raylib_cs.Raylib.SwapScreenBuffer();
             workerBytes = m_worker.Join();
             m_updated = true;
+            WaitForFrameCap();
         }
         else
         {
             Raylib_cs.Raylib.SwapScreenBuffer();
+            // The devices are read after the wait, so a capped frame starts from the freshest input.
+            WaitForFrameCap();
             Raylib_cs.Raylib.PollInputEvents();
         }
 
         FirstFramePresentedAt ??= DateTime.UtcNow;
-        WaitForFrameCap();
         return workerBytes;
     }
 

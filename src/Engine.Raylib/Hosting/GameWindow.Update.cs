@@ -35,7 +35,8 @@ public sealed partial class GameWindow
     // Made once the world is the window's, so the worker runs in the world's async context.
     private void StartUpdateWorker()
     {
-        var beside = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? SoftwareRenderer;
+        // A capped frame rate has time to spare, and its wait would sit between reading the devices and the update's picture.
+        var beside = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? (SoftwareRenderer && Options.FrameCap <= 0);
         if (!beside) return;
         m_worker = new UpdateWorker(m_thread, UpdateWorld);
         Log.Info(SoftwareRenderer

@@ -33,8 +33,9 @@ public sealed record WindowOptions
     public bool FrameStats { get; init; }
     /// <summary>
     /// Run the next frame's update on a worker while the window presents; none decides by the renderer:
-    /// yes on a software one (the present is where it rasterises), no on a graphics card (the present
-    /// waits for the display there, and reading the devices before that wait would add to the lag).
+    /// yes on a software one (the present is where it rasterises) unless the frame rate is capped, no on a
+    /// graphics card (the present waits for the display there, and reading the devices before that wait
+    /// would add to the lag).
     /// </summary>
     public bool? UpdateBesidePresent { get; init; }
     /// <summary>Keep per-frame timings for a benchmark report.</summary>

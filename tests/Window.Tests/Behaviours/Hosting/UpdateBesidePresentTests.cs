@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using FreezeDash.Engine.Raylib.Hosting;
 using FreezeDash.Window.Tests.Support;
 
@@ -38,6 +40,21 @@ public sealed class UpdateBesidePresentTests : TempFolder
         Assert.Contains($"{GameWindow.UpdateBesidePresentVariable} is \"sometimes\", not on or off; the renderer decides", run.All);
         // Xvfb's renderer is a software one: the update goes beside the present.
         Assert.Contains("software renderer", run.All);
+    }
+
+    [SkippableFact]
+    public void ACappedFrameRate_KeepsTheUpdateBeforeDrawing_AndNoFrameComesSooner()
+    {
+        GameProcess.RequireWindow();
+
+        var run = GameProcess.RunInWindow("--frames", "150", "--max-fps", "60", "--frame-stats", "--mute", "--profile", InFolder("profile"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.DoesNotContain("runs beside the present", run.All);
+        // The window's own wait paces the frames (Raylib's, in EndDrawing, is no longer used): none comes
+        // sooner than a 60th of a second (a busy machine may make them later; that is not this check's).
+        var p50 = double.Parse(Regex.Match(run.Output, @"frame-stats: frames \d+, p50 (?<ms>[0-9.]+) ms").Groups["ms"].Value, CultureInfo.InvariantCulture);
+        Assert.True(p50 >= 16.0, $"p50 {p50} ms: the cap of 60 frames a second did not hold");
     }
 
     private PngImage Shoot(string moment, string updateBesidePresent, out GameRun run)
