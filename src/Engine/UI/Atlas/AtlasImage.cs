@@ -11,8 +11,14 @@ namespace FreezeDash.Engine.UI;
 public sealed class AtlasImage
 {
     private readonly int[] m_offsets;
-    private readonly List<(int X, int Y, int Width, int Height, int Extrude)> m_extruded = new();
-    private readonly List<(int Left, int Top, int Right, int Bottom)> m_dirty = new();
+    private static readonly (int Left, int Top, int Right, int Bottom)[] s_unchanged = new (int, int, int, int)[0];
+
+    // Arrays with counts, not lists: a List of tuples is generic code the JIT compiles when it first runs, and
+    // that was in the first frame (some 15 methods on the window's thread before anything was drawn).
+    private (int X, int Y, int Width, int Height, int Extrude)[] m_extruded = new (int, int, int, int, int)[8];
+    private int m_extrudedCount;
+    private (int Left, int Top, int Right, int Bottom)[] m_dirty = new (int, int, int, int)[8];
+    private int m_dirtyCount;
 
     public AtlasImage(int width, int height)
     {
@@ -47,7 +53,7 @@ public sealed class AtlasImage
     public byte[] Pixels { get; }
 
     /// <summary>Whether anything changed since the last <see cref="UpdateMipmaps"/>.</summary>
-    public bool IsDirty => m_dirty.Count > 0;
+    public bool IsDirty => m_dirtyCount > 0;
 
     public int LevelWidth(int level) => Math.Max(1, Width >> level);
 
@@ -65,7 +71,12 @@ public sealed class AtlasImage
     {
         if (extrude < 0 || !Copy(0, source, width, height, channels, x, y, bottomUp)) return false;
         Extrude(0, x, y, width, height, extrude);
-        if (extrude > 1) m_extruded.Add((x, y, width, height, extrude));
+        if (extrude > 1)
+        {
+            if (m_extrudedCount == m_extruded.Length) m_extruded = Grown(m_extruded);
+            m_extruded[m_extrudedCount++] = (x, y, width, height, extrude);
+        }
+
         MarkDirty(Math.Max(0, x - extrude), Math.Max(0, y - extrude), Math.Min(Width, x + width + extrude), Math.Min(Height, y + height + extrude));
         return true;
     }
@@ -84,9 +95,10 @@ public sealed class AtlasImage
     /// </summary>
     public (int Left, int Top, int Right, int Bottom)[] UpdateMipmaps()
     {
-        if (!IsDirty) return [];
-        var changed = m_dirty.ToArray();
-        m_dirty.Clear();
+        if (!IsDirty) return s_unchanged;
+        var changed = new (int Left, int Top, int Right, int Bottom)[m_dirtyCount];
+        Array.Copy(m_dirty, changed, m_dirtyCount);
+        m_dirtyCount = 0;
         // Level by level, so each rectangle's pixels are made from a level already whole under all of them.
         for (var level = 1; level < Levels; level++)
         {
@@ -97,8 +109,9 @@ public sealed class AtlasImage
             }
         }
 
-        foreach (var (x, y, width, height, extrude) in m_extruded)
+        for (var e = 0; e < m_extrudedCount; e++)
         {
+            var (x, y, width, height, extrude) = m_extruded[e];
             for (var level = 1; level < Levels && extrude >> level > 0; level++)
             {
                 var step = 1 << level;
@@ -198,5 +211,17 @@ public sealed class AtlasImage
         }
     }
 
-    private void MarkDirty(int left, int top, int right, int bottom) => m_dirty.Add((left, top, right, bottom));
+    private void MarkDirty(int left, int top, int right, int bottom)
+    {
+        if (m_dirtyCount == m_dirty.Length) m_dirty = Grown(m_dirty);
+        m_dirty[m_dirtyCount++] = (left, top, right, bottom);
+    }
+
+    // Twice the room (Array.Copy, not Array.Resize: the generic one is compiled at first use too).
+    private static T[] Grown<T>(T[] items)
+    {
+        var grown = new T[items.Length * 2];
+        Array.Copy(items, grown, items.Length);
+        return grown;
+    }
 }
