@@ -41,6 +41,7 @@ public sealed class ParticleRenderer : WindowLayer
             if (emitter is null || emitter.ParticleCount == 0 || !camera.SeesLayer(emitter.GameObject.Layer)) continue;
             if (!began)
             {
+                DeferredDepthClear.Apply();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();

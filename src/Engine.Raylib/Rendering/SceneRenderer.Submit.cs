@@ -18,15 +18,21 @@ public sealed partial class SceneRenderer
     {
         LastDrawCalls = 0;
         var target = camera.TargetTexture;
-        if (target is not null) Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
+        if (target is not null)
+        {
+            // The window's held-back clear belongs to the window's framebuffer: made before leaving it.
+            DeferredDepthClear.Apply();
+            Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
+        }
 
-        Clear(camera);
+        Clear(camera, deferDepth: target is null);
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
         Raylib_cs.Raylib.BeginMode3D(m_view);
         m_shaders.SetScene(m_lightDirection, m_lightColor, m_ambient, m_view.Position);
         // Opaque without blending (Raylib leaves it on): the same colours, but a software renderer then
         // writes each pixel instead of reading the one behind it to mix in nothing.
         Rlgl.DisableColorBlend();
+        if (LastDrawCount > 0) DeferredDepthClear.Apply();
         // Near to far: the moving parts (the runners round the camera), then the rest by distance, the
         // wide ground last, so on a software renderer the ground's hidden pixels are never shaded.
         DrawParts();
@@ -43,12 +49,17 @@ public sealed partial class SceneRenderer
         m_targets.ReadBack(target);
     }
 
-    private void Clear(EngineCamera camera)
+    private void Clear(EngineCamera camera, bool deferDepth)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
                 m_clear.ColorAndDepth(Conversions.ToRaylib(camera.ClearColor));
+                if (deferDepth) DeferredDepthClear.Drop();
+                break;
+            case CameraClearFlags.DepthOnly when deferDepth:
+                // Made when the pass first draws: a pass that draws nothing leaves the depth buffer alone.
+                DeferredDepthClear.Defer(m_clear);
                 break;
             case CameraClearFlags.DepthOnly:
                 m_clear.Depth();

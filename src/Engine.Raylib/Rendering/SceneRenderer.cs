@@ -44,6 +44,8 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Works out what <paramref name="camera"/> sees; no Raylib drawing happens here.</summary>
     public void Prepare(RenderRegistry registry, EngineCamera camera)
     {
+        // From the next update on, the world matrices are worked out there (off this thread when it runs beside the present).
+        registry.ReadiesWorldMatrices = true;
         m_opaque.Clear();
         m_translucent.Clear();
         m_outlines.Clear();

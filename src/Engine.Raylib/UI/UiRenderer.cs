@@ -1,4 +1,5 @@
 using FreezeDash.Engine.Raylib.Hosting;
+using FreezeDash.Engine.Raylib.Rendering;
 using FreezeDash.Engine.Raylib.Text;
 using FreezeDash.Engine.UI;
 using Raylib_cs;
@@ -90,6 +91,7 @@ public sealed partial class UiRenderer : WindowLayer
             if (!began)
             {
                 // Flat quads seen from either side, over what is behind them but not hiding each other.
+                DeferredDepthClear.Apply();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.DisableDepthMask();

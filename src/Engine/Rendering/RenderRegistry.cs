@@ -87,5 +87,20 @@ public sealed class RenderRegistry : EngineSystem
     internal void Add(BlobShadow shadow) => m_shadows.Add(shadow);
     internal void Remove(BlobShadow shadow) => m_shadows.Remove(shadow);
 
-    protected override void LateUpdate() => m_camerasSorted = false; // depths may have changed this frame
+    /// <summary>
+    /// Set by a host that draws: the late step then works out the world matrices of everything drawn, on the
+    /// thread that runs the update (beside the present, on a software renderer), so the drawing finds them
+    /// ready. A world that is never drawn does not pay for them.
+    /// </summary>
+    public bool ReadiesWorldMatrices { get; set; }
+
+    protected override void LateUpdate()
+    {
+        m_camerasSorted = false; // depths may have changed this frame
+        if (!ReadiesWorldMatrices) return;
+        // After the components' late step nothing moves before the drawing; a transform that did not move is a flag test.
+        for (var i = 0; i < m_cameras.Count; i++) _ = m_cameras[i].Transform.LocalToWorldMatrix;
+        for (var i = 0; i < m_renderers.Count; i++) _ = m_renderers[i].Transform.LocalToWorldMatrix;
+        for (var i = 0; i < m_shadows.Count; i++) _ = m_shadows[i].Transform.LocalToWorldMatrix;
+    }
 }
