@@ -23,14 +23,12 @@ internal static class KeyMap
         (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
     };
 
+    // Filled in place, not through a List: a List of tuples is generic code the JIT compiles when it first runs,
+    // which was in the first frame's input poll.
     private static (KeyboardKey, KeyCode)[] Build()
     {
-        var map = new List<(KeyboardKey, KeyCode)>();
-        for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
-        for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
-        for (var i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
-        map.AddRange(new (KeyboardKey, KeyCode)[]
-        {
+        (KeyboardKey, KeyCode)[] named =
+        [
             (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
             (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Delete, KeyCode.Delete),
             (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Insert, KeyCode.Insert),
@@ -43,7 +41,13 @@ internal static class KeyMap
             (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
             (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals), (KeyboardKey.Comma, KeyCode.Comma),
             (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
-        });
-        return map.ToArray();
+        ];
+        var map = new (KeyboardKey, KeyCode)[26 + 10 + 12 + named.Length];
+        var at = 0;
+        for (var i = 0; i < 26; i++) map[at++] = (KeyboardKey.A + i, KeyCode.A + i);
+        for (var i = 0; i < 10; i++) map[at++] = (KeyboardKey.Zero + i, KeyCode.Alpha0 + i);
+        for (var i = 0; i < 12; i++) map[at++] = (KeyboardKey.F1 + i, KeyCode.F1 + i);
+        Array.Copy(named, 0, map, at, named.Length);
+        return map;
     }
 }
