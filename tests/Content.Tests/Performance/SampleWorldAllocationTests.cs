@@ -16,9 +16,7 @@ public sealed class SampleWorldAllocationTests : WorldFixture
         World.Scenes.LoadScene(SampleWorld.Name);
         Host.RunFrames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() => Host.RunFrames(600));
 
         Assert.Equal(0, allocated);
     }

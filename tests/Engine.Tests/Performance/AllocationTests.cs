@@ -33,9 +33,7 @@ public sealed class AllocationTests : WorldFixture
 
         Host.RunFrames(30); // warm up: starts, routine records, list growth
         World.Profile.Enabled = true;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() => Host.RunFrames(300));
 
         var worst = World.Profile.WorstAllocator();
         Assert.True(allocated == 0, $"{allocated} bytes in 300 frames, most in {worst} ({(worst is { } p ? World.Profile.BytesIn(p) : 0)} bytes)");

@@ -64,9 +64,7 @@ public sealed class EffectsAllocationTests : WorldFixture
         }
 
         Host.RunFrames(120); // warm up: starts, receiver lists, one-shot lists
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() => Host.RunFrames(600));
 
         Assert.Equal(0, allocated);
         Assert.All(strikers, s => Assert.True(s.Hits >= 5));

@@ -26,9 +26,10 @@ public sealed class AllocationTests : WorldFixture
         var bus = Singleton<EventManager>.Instance;
         var payload = new object();
         for (var i = 0; i < 100; i++) bus.SendEvent(1, payload); // warm up the rented copies
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++) bus.SendEvent(1, payload);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 10_000; i++) bus.SendEvent(1, payload);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(100, bus.ListenerCount(1));
@@ -43,19 +44,22 @@ public sealed class AllocationTests : WorldFixture
         var holder = new GameObject("Holder").Transform;
         var taken = new GameObject[16];
 
-        for (var round = 0; round < 110; round++)
+        void Rounds(int count)
         {
-            if (round == 10) Measure.Start();
-            for (var i = 0; i < taken.Length; i++)
+            for (var round = 0; round < count; round++)
             {
-                taken[i] = pools.GetObject("Fx/Spark")!;
-                taken[i].Transform.SetParent(holder, false);
-            }
+                for (var i = 0; i < taken.Length; i++)
+                {
+                    taken[i] = pools.GetObject("Fx/Spark")!;
+                    taken[i].Transform.SetParent(holder, false);
+                }
 
-            for (var i = 0; i < taken.Length; i++) pools.RecoverObject(taken[i]);
+                for (var i = 0; i < taken.Length; i++) pools.RecoverObject(taken[i]);
+            }
         }
 
-        Assert.Equal(0, Measure.Stop());
+        Rounds(10);
+        Assert.Equal(0, ThreadBytes.Of(() => Rounds(100)));
         Assert.Equal(16, pools.GetAllObjs("Fx/Spark").Count);
     }
 
@@ -66,9 +70,7 @@ public sealed class AllocationTests : WorldFixture
         for (var i = 0; i < 1000; i++) timers.Add(new BaseTimer(1e6f, null, null));
 
         Host.RunFrames(10);
-        Measure.Start();
-        Host.RunFrames(300);
-        var allocated = Measure.Stop();
+        var allocated = ThreadBytes.Of(() => Host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(1000, timers.Count);

@@ -22,9 +22,10 @@ public sealed class FrameRateAllocationTests : RaceFixture
         Assert.Equal("60.0 FPS", overlay.Label!.Text);
 
         // Four measurements fall in these frames: a rate that stays the same makes no new text.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) World.Step(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 120; i++) World.Step(1f / 60f);
+        });
 
         Assert.True(overlay.IsActiveAndEnabled);
         Assert.Equal(0, allocated);

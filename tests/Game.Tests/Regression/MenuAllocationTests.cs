@@ -40,9 +40,10 @@ public sealed class MenuAllocationTests : MenuFixture
         Host.RunFrames(200);
         if (screen == "pause with a caption") FreezeDash.Game.UI.CaptionUI.Instance!.Show(FreezeDash.Game.Text.TextIds.CaptionWhistle);
         Host.RunFrames(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) World.Step(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 60; i++) World.Step(1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -168,9 +168,10 @@ public sealed class StaticBatcherTests : WorldFixture
         var rebuilds = Batches.Rebuilds;
         Refresh();
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Refresh();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) Refresh();
+        }));
         Assert.Equal(rebuilds, Batches.Rebuilds);
     }
 

@@ -26,15 +26,17 @@ public sealed class UiAllocationTests : UiFixture
         var hits = new List<UiRaycastHit>(256);
         for (var frame = 0; frame < 3; frame++) ClickAt(450, 20 + frame * 40);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 30; frame++)
+        var allocated = ThreadBytes.Of(() =>
         {
-            // Sweep over rows (enter/exit), click buttons and query, as a player's frames would.
-            ClickAt(450, 20 + frame % 20 * 40);
-            Ui.Events.RaycastAll(new Vector2(450, 20), hits);
-        }
+            for (var frame = 0; frame < 30; frame++)
+            {
+                // Sweep over rows (enter/exit), click buttons and query, as a player's frames would.
+                ClickAt(450, 20 + frame % 20 * 40);
+                Ui.Events.RaycastAll(new Vector2(450, 20), hits);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(200, canvas.DrawItems.Count);
     }
 }
