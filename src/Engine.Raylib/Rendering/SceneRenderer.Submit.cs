@@ -82,9 +82,9 @@ public sealed partial class SceneRenderer
     private void DrawParts()
     {
         m_shaders.SetColoredLit(true);
-        LastDrawCalls += m_litParts.Draw(m_shaders.ColoredMaterial, s_worldModel);
+        LastDrawCalls += m_parts.Lit.Draw(m_shaders.ColoredMaterial, s_worldModel);
         m_shaders.SetColoredLit(false);
-        LastDrawCalls += m_unlitParts.Draw(m_shaders.ColoredMaterial, s_worldModel);
+        LastDrawCalls += m_parts.Unlit.Draw(m_shaders.ColoredMaterial, s_worldModel);
     }
 
     private void DrawOutlines()

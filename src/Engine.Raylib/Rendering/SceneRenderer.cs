@@ -17,9 +17,9 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly MeshCache m_meshes = new();
     private readonly SceneShaders m_shaders = new();
     private readonly BlobShadowBatch m_shadowBatch = new();
-    // The moving opaque parts, merged per lighting into a few draws a frame.
-    private readonly DynamicBatch m_litParts = new();
-    private readonly DynamicBatch m_unlitParts = new();
+    // The moving opaque parts, merged per lighting into a few draws a frame, a set per camera of the frame.
+    private readonly List<CameraParts> m_partsByCamera = new();
+    private CameraParts m_parts = new();
     private readonly BufferClear m_clear = new();
     private readonly TargetTextures m_targets = new();
     private readonly DrawList m_opaque = new();
@@ -37,7 +37,7 @@ public sealed partial class SceneRenderer : IDisposable
     private Vector3 m_ambient;
 
     /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
-    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount + m_litParts.Parts + m_unlitParts.Parts;
+    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount + m_parts.Count;
 
     private int m_shadowCount;
 
@@ -50,8 +50,8 @@ public sealed partial class SceneRenderer : IDisposable
         m_translucent.Clear();
         m_outlines.Clear();
         m_shadowBatch.Clear();
-        m_litParts.Clear();
-        m_unlitParts.Clear();
+        m_parts = PartsFor(registry, camera);
+        m_parts.Clear();
         m_shadowCount = 0;
         PrepareView(camera);
         m_sight = new CameraView(camera);
@@ -60,6 +60,23 @@ public sealed partial class SceneRenderer : IDisposable
         m_opaque.SortNearFirst();
         PrepareOutlines(registry, camera);
         PrepareShadows(registry, camera);
+    }
+
+    /// <summary>The parts set of <paramref name="camera"/>'s place in the frame (a camera drawn outside the frame's order: the place after it).</summary>
+    private CameraParts PartsFor(RenderRegistry registry, EngineCamera camera)
+    {
+        var cameras = registry.Cameras;
+        var slot = cameras.Count;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (!ReferenceEquals(cameras[i], camera)) continue;
+            slot = i;
+            break;
+        }
+
+        if (m_partsByCamera.Count == 0) m_partsByCamera.Add(m_parts);
+        while (m_partsByCamera.Count <= slot) m_partsByCamera.Add(new CameraParts());
+        return m_partsByCamera[slot];
     }
 
     private void PrepareView(EngineCamera camera)
@@ -111,7 +128,7 @@ public sealed partial class SceneRenderer : IDisposable
             var shown = m_sight.Pick(renderer, mesh, world);
             var color = Conversions.ToRaylib(renderer.Color);
             var opaque = renderer.Color.A >= 1f;
-            if (opaque && (renderer.Lit ? m_litParts : m_unlitParts).Add(shown, world, color)) continue;
+            if (opaque && (renderer.Lit ? m_parts.Lit : m_parts.Unlit).Add(shown, world, color)) continue;
             if (!m_meshes.TryGet(shown, out var gpu)) continue;
             ref var item = ref (opaque ? m_opaque : m_translucent).Add();
             item.Mesh = gpu;
@@ -189,8 +206,9 @@ public sealed partial class SceneRenderer : IDisposable
     {
         m_targets.Dispose();
         m_shadowBatch.Dispose();
-        m_litParts.Dispose();
-        m_unlitParts.Dispose();
+        if (m_partsByCamera.Count == 0) m_parts.Dispose();
+        foreach (var parts in m_partsByCamera) parts.Dispose();
+        m_partsByCamera.Clear();
         m_shaders.Dispose();
         m_meshes.Dispose();
     }
