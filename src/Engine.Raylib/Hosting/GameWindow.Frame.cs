@@ -60,6 +60,7 @@ public sealed partial class GameWindow
             ReadDevices();
             m_worker!.Begin();
             Raylib_cs.Raylib.SwapScreenBuffer();
+            FirstFramePresentedAt ??= DateTime.UtcNow;
             workerBytes = m_worker.Join();
             m_updated = true;
             WaitForFrameCap();
@@ -67,12 +68,12 @@ public sealed partial class GameWindow
         else
         {
             Raylib_cs.Raylib.SwapScreenBuffer();
+            FirstFramePresentedAt ??= DateTime.UtcNow;
             // The devices are read after the wait, so a capped frame starts from the freshest input.
             WaitForFrameCap();
             Raylib_cs.Raylib.PollInputEvents();
         }
 
-        FirstFramePresentedAt ??= DateTime.UtcNow;
         return workerBytes;
     }
 

@@ -47,10 +47,27 @@ internal sealed class FontFace : IDisposable
     public static FontFace? Load(FontBake? bake, (int X, int Y)? pagePlace = null)
     {
         if (bake is null) return null;
-        var font = bake.Upload(onPage: pagePlace is not null);
+        if (pagePlace is { } place) return OnPage(bake, place);
+        var font = bake.Upload(onPage: false);
         var face = FromFont(font, bake.Path, pagePlace);
         if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
         return face;
+    }
+
+    /// <summary>
+    /// A face whose glyphs are already on the UI's atlas page at <paramref name="place"/>: it needs no texture
+    /// and no window, so the font worker makes it (its tables too) while the window opens.
+    /// </summary>
+    public static unsafe FontFace? OnPage(FontBake bake, (int X, int Y) place)
+    {
+        var font = bake.Upload(onPage: true);
+        if (font.GlyphCount > 0 && font.Glyphs is not null && font.Recs is not null)
+            return new FontFace(font, owned: true, Path.GetFileName(bake.Path)) { PagePlace = place };
+        Log.Warning($"[UiFonts] - could not load \"{bake.Path}\"");
+        // Main memory only: there is no texture to let go of.
+        if (font.Glyphs is not null) Raylib_cs.Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs is not null) Raylib_cs.Raylib.MemFree(font.Recs);
+        return null;
     }
 
     private static unsafe FontFace? FromFont(Font font, string path, (int X, int Y)? pagePlace = null)

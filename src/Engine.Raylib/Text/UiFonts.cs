@@ -94,19 +94,22 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         var codepoints = s_codepoints;
         if (Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } chosen) return LoadChosen(chosen, codepoints);
-        var (paths, bakes, page) = TakePrefetched();
-        var regular = FontFace.Load(bakes[0], page?.Places[0]) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
+        var (paths, bakes, page, onPage) = TakePrefetched();
+        var regular = Face(0) ?? (paths[0] is { } regularPath ? FontFace.Load(regularPath, BakeSize, codepoints) : null);
         if (regular is null)
         {
             Log.WarningOnce("[UiFonts] - no sans-serif TrueType font found (install fonts-dejavu-core); text uses Raylib's built-in font");
             return new UiFonts(FontFace.BuiltIn(), null, null, null);
         }
 
-        var bold = FontFace.Load(bakes[1], page?.Places[1]) ?? LoadStyle(paths[1], codepoints);
+        var bold = Face(1) ?? LoadStyle(paths[1], codepoints);
         var fonts = new UiFonts(regular, bold, paths[2], paths[3], codepoints) { Page = page };
         fonts.m_fallbacks.PreferredFile = paths[0];
         Log.Info($"[UiFonts] - text in {regular.Source} (bold: {fonts.m_bold?.Source ?? "drawn twice"}, italic: {(paths[2] is { } italic ? Path.GetFileName(italic) : "upright")})");
         return fonts;
+
+        // Made on the worker when its glyphs are on the page; else its atlas becomes a texture here.
+        FontFace? Face(int style) => page?.Places[style] is not null ? onPage[style] : FontFace.Load(bakes[style]);
     }
 
     private static UiFonts LoadChosen(string path, int[] codepoints)
@@ -234,7 +237,10 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     private static readonly string[] s_styles = { "Regular", "Bold", "Italic", "Bold Italic" };
     private static readonly int[] s_codepoints = Codepoints();
-    private static Task<(string?[] Paths, FontBake?[] Bakes, FontPage? Page)>? s_prefetch;
+    private static Task<Prefetched>? s_prefetch;
+
+    /// <summary>What the font worker made: the four faces' files, the upright two's bakes, the page and the faces on it.</summary>
+    private readonly record struct Prefetched(string?[] Paths, FontBake?[] Bakes, FontPage? Page, FontFace?[] OnPage);
 
     /// <summary>
     /// Starts the slow half of loading on worker threads, so it runs while the window opens: looking the
@@ -248,11 +254,11 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         s_prefetch ??= Task.Run(Prepare);
     }
 
-    private static (string?[] Paths, FontBake?[] Bakes, FontPage? Page) TakePrefetched()
+    private static Prefetched TakePrefetched()
     {
         var prefetch = s_prefetch;
         s_prefetch = null;
-        if (prefetch is null) return (FindAll(), new FontBake?[2], null);
+        if (prefetch is null) return NothingAhead();
         try
         {
             return prefetch.GetAwaiter().GetResult();
@@ -260,16 +266,22 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         catch (Exception exception)
         {
             Log.Exception(exception, "[UiFonts] - preparing the fonts ahead");
-            return (FindAll(), new FontBake?[2], null);
+            return NothingAhead();
         }
     }
 
-    private static (string?[] Paths, FontBake?[] Bakes, FontPage? Page) Prepare()
+    private static Prefetched NothingAhead() => new(FindAll(), new FontBake?[2], null, new FontFace?[2]);
+
+    private static Prefetched Prepare()
     {
         var paths = FindAll();
         var bakes = new FontBake?[2];
         Parallel.For(0, bakes.Length, i => bakes[i] = paths[i] is { } path ? FontBake.Rasterise(path, BakeSize, s_codepoints) : null);
-        return (paths, bakes, FontPage.Build(bakes));
+        var page = FontPage.Build(bakes);
+        var onPage = new FontFace?[bakes.Length];
+        for (var i = 0; i < bakes.Length; i++)
+            if (page?.Places[i] is { } place && bakes[i] is { } bake) onPage[i] = FontFace.OnPage(bake, place);
+        return new Prefetched(paths, bakes, page, onPage);
     }
 
     private static string?[] FindAll()
