@@ -25,12 +25,12 @@ internal static class WindowRun
         // it is open. Even starting the synthesis is left to the world's worker: its first run costs ~10 ms.
         var windowOptions = ToWindowOptions(options);
         var opening = new WindowOpening(windowOptions);
-        (GameWindow? Window, BackgroundWorld? Background, ExceptionDispatchInfo? Failure) made = default;
+        (GameWindow? Window, BackgroundWorld? Background, DemoDriver? Demo, ExceptionDispatchInfo? Failure) made = default;
         var maker = new Thread(() => made = MakeWindow(options, windowOptions, opening)) { IsBackground = true, Name = "Start-up" };
         maker.Start();
         opening.Open();
         maker.Join();
-        var (window, background, failure) = made;
+        var (window, background, demo, failure) = made;
         try
         {
             failure?.Throw();
@@ -42,7 +42,9 @@ internal static class WindowRun
                 if (!ran) return 3;
                 if (options.StartupTime) ReportStartup(window);
                 if (window.FrameStats is { } stats) Console.WriteLine(stats.Report());
-                return window.ScreenshotOk ? 0 : 4;
+                if (!window.ScreenshotOk) return 4;
+                // A demo whose moment never came said why; its last picture is not of that moment.
+                return demo is { Missed: true } ? 5 : 0;
             }
         }
         finally
@@ -53,7 +55,7 @@ internal static class WindowRun
     }
 
     // On the start-up thread: what it made, or what it threw (thrown again on the window's thread).
-    private static (GameWindow? Window, BackgroundWorld? Background, ExceptionDispatchInfo? Failure) MakeWindow(LaunchOptions options, WindowOptions windowOptions, WindowOpening opening)
+    private static (GameWindow? Window, BackgroundWorld? Background, DemoDriver? Demo, ExceptionDispatchInfo? Failure) MakeWindow(LaunchOptions options, WindowOptions windowOptions, WindowOpening opening)
     {
         BackgroundWorld? background = null;
         try
@@ -66,12 +68,13 @@ internal static class WindowRun
             }, world => Boot(world, options, audio));
             var window = new GameWindow(background, windowOptions, opening);
             AddLayers(window);
-            if (options.Demo is { } demo) window.Layers.Add(new DemoLayer(new DemoDriver(demo, options.DemoKey)));
-            return (window, background, null);
+            var demo = options.Demo is { } mode ? new DemoDriver(mode, options.DemoKey) : null;
+            if (demo is not null) window.Layers.Add(new DemoLayer(demo));
+            return (window, background, demo, null);
         }
         catch (Exception exception)
         {
-            return (null, background, ExceptionDispatchInfo.Capture(exception));
+            return (null, background, null, ExceptionDispatchInfo.Capture(exception));
         }
     }
 

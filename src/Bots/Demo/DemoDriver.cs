@@ -62,6 +62,7 @@ public sealed partial class DemoDriver
     /// <summary>Sets the devices for the coming frame from what the last frame left on screen.</summary>
     public void BeforeFrame(World world)
     {
+        if (GiveUp(world, MainGameMgr.Instance)) return;
         var input = world.Input;
         var centre = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
         if (GameObject.FindFirstObjectByType<PrivacySettingsPopUp>() is { } popup)
