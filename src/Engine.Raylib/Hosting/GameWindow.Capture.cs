@@ -44,7 +44,8 @@ public sealed partial class GameWindow : IScreenCapture
 
     private bool RenderCameraHere(EngineCamera camera, CapturedImage image)
     {
-        if (!m_open || m_renderer is not { } renderer) return false;
+        if (!m_open) return false;
+        var renderer = Renderer;
         if (m_captureTarget is null || m_captureTarget.Width != image.Width || m_captureTarget.Height != image.Height)
             m_captureTarget = new EngineRenderTexture(image.Width, image.Height);
 

@@ -114,12 +114,17 @@ public sealed partial class GameWindow
 
         // Minimised or dragged down to nothing: keep stepping, skip the drawing.
         var drawable = width > 0 && height > 0 && !Raylib_cs.Raylib.IsWindowMinimized();
-        if (drawable && m_renderer is { } renderer)
+        var registry = World.GetSystem<RenderRegistry>();
+        var cameras = registry.Cameras;
+        if (drawable)
         {
-            var registry = World.GetSystem<RenderRegistry>();
-            var cameras = registry.Cameras;
             m_lastDrawCount = 0;
             m_lastDrawCalls = 0;
+        }
+
+        if (drawable && cameras.Count > 0)
+        {
+            var renderer = Renderer;
             for (var i = 0; i < cameras.Count; i++)
             {
                 renderer.Prepare(registry, cameras[i]);

@@ -22,6 +22,9 @@ public sealed partial class GameWindow : IDisposable
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
+
+    // Made when a camera first draws: the first frames (the boot screen) have none, and start-up is shorter without it.
+    private SceneRenderer Renderer => m_renderer ??= new SceneRenderer();
     private BufferClear? m_clear;
     private bool m_open;
     private bool m_hadFocus = true;
@@ -175,7 +178,6 @@ public sealed partial class GameWindow : IDisposable
 
         Audio.Open(Options.Mute);
         OpenAntiAliasing();
-        m_renderer = new SceneRenderer();
         m_clear = new BufferClear();
         World.Screen.Dpi = DisplayInfo.Dpi();
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
