@@ -76,6 +76,7 @@ internal sealed unsafe class FontBake
         if (data is null || size <= 0) return null;
         try
         {
+            if (!FontFileCheck.LooksLikeFont(new ReadOnlySpan<byte>(data, size))) return null;
             fixed (int* points = codepoints)
             {
                 var glyphs = Raylib_cs.Raylib.LoadFontData(data, size, pixelSize, points, codepoints.Length, FontType.Default);

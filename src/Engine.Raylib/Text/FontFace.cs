@@ -37,8 +37,12 @@ internal sealed class FontFace : IDisposable
     /// <summary>Distance from the top of a glyph box down to the baseline, as a share of the size.</summary>
     public float Ascent { get; private set; } = 0.8f;
 
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints) =>
-        FromFont(Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length), path);
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    {
+        if (FontFileCheck.LooksLikeFont(path)) return FromFont(Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length), path);
+        Log.Warning($"[UiFonts] - \"{path}\" is not a TrueType or OpenType font");
+        return null;
+    }
 
     /// <summary>
     /// A face from an atlas rasterised ahead (on a worker); none for no bake. <paramref name="pagePlace"/>:
