@@ -22,9 +22,6 @@ public sealed partial class GameWindow : IDisposable
     private readonly List<string> m_sizeWarnings = new();
     private World? m_world;
     private SceneRenderer? m_renderer;
-
-    // Made when a camera first draws: the first frames (the boot screen) have none, and start-up is shorter without it.
-    private SceneRenderer Renderer => m_renderer ??= new SceneRenderer();
     private BufferClear? m_clear;
     private bool m_open;
     private bool m_hadFocus = true;
@@ -42,6 +39,9 @@ public sealed partial class GameWindow : IDisposable
     private bool m_updated;
     private float m_frameSeconds;
     private long m_lastUpdateAt;
+
+    // Made when a camera first draws: the first frames (the boot screen) have none, and start-up is shorter without it.
+    private SceneRenderer Renderer => m_renderer ??= new SceneRenderer();
 
     public GameWindow(World world, WindowOptions options)
         : this(options) => m_world = world;
@@ -92,9 +92,6 @@ public sealed partial class GameWindow : IDisposable
     /// read on the window's thread, between updates (a layer's hooks), for zero-garbage checks.
     /// </summary>
     public long AllocatedBytesOnFrameThreads => GC.GetAllocatedBytesForCurrentThread() + (m_worker?.AllocatedTotal ?? 0);
-
-    /// <summary>Whether the world's update runs on a worker beside the present (on a software renderer, unless told otherwise).</summary>
-    public bool UpdatesBesidePresent => m_worker is not null;
 
     /// <summary>When the first frame was presented (UTC); none before it.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
