@@ -75,6 +75,9 @@ public sealed partial class SceneRenderer : IDisposable
         return pass;
     }
 
+    /// <summary>Meshes the last <see cref="Prepare"/> of <paramref name="camera"/> found to draw; throws for a camera not prepared since another took its place.</summary>
+    internal int PreparedDrawCount(EngineCamera camera) => PreparedPassOf(camera).DrawCount;
+
     /// <summary>The pass <paramref name="camera"/> was last prepared into.</summary>
     private CameraPass PreparedPassOf(EngineCamera camera)
     {
