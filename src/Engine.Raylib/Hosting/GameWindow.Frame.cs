@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FreezeDash.Engine.Raylib.Capture;
+using FreezeDash.Engine.Raylib.Rendering;
 using FreezeDash.Engine.Rendering;
 using Raylib_cs;
 
@@ -8,6 +9,9 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 public sealed partial class GameWindow
 {
     private static readonly Raylib_cs.Color s_letterbox = new(16, 18, 28, 255);
+
+    /// <summary>The window pass's held-back depth clear: the scene renderer's, and the layers' that draw inside a camera's pass.</summary>
+    internal DeferredDepthClear DepthClear { get; } = new();
 
     /// <summary>
     /// One frame: devices in, world update, draw, end of frame, present. When the update runs beside the

@@ -23,7 +23,7 @@ public sealed partial class SceneRenderer
         if (target is not null)
         {
             // The window's held-back clear belongs to the window's framebuffer: made before leaving it.
-            DeferredDepthClear.Apply();
+            m_depthClear.Apply();
             Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
         }
 
@@ -34,7 +34,7 @@ public sealed partial class SceneRenderer
         // Opaque without blending (Raylib leaves it on): the same colours, but a software renderer then
         // writes each pixel instead of reading the one behind it to mix in nothing.
         Rlgl.DisableColorBlend();
-        if (LastDrawCount > 0) DeferredDepthClear.Apply();
+        if (LastDrawCount > 0) m_depthClear.Apply();
         // Near to far: the moving parts (the runners round the camera), then the rest by distance, the
         // wide ground last, so on a software renderer the ground's hidden pixels are never shaded.
         DrawParts(pass.Parts);
@@ -57,11 +57,11 @@ public sealed partial class SceneRenderer
         {
             case CameraClearFlags.SolidColor:
                 m_clear.ColorAndDepth(Conversions.ToRaylib(camera.ClearColor));
-                if (deferDepth) DeferredDepthClear.Drop();
+                if (deferDepth) m_depthClear.Drop();
                 break;
             case CameraClearFlags.DepthOnly when deferDepth:
                 // Made when the pass first draws: a pass that draws nothing leaves the depth buffer alone.
-                DeferredDepthClear.Defer(m_clear);
+                m_depthClear.Defer(m_clear);
                 break;
             case CameraClearFlags.DepthOnly:
                 m_clear.Depth();

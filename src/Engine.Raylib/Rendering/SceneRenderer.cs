@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly BufferClear m_clear = new();
     private readonly TargetTextures m_targets = new();
     private readonly List<MeshRenderer> m_outlined = new();
+    private readonly DeferredDepthClear m_depthClear;
 
     // Merged meshes are in world space already: only the mirror into OpenGL's coordinates is left.
     private static readonly Matrix4x4 s_worldModel = Conversions.ToGlModel(Matrix4x4.Identity);
@@ -30,6 +31,9 @@ public sealed partial class SceneRenderer : IDisposable
     // Set only while a camera is prepared (one thread at a time: the update's or the window's).
     private CameraPass m_pass = null!;
     private CameraView m_sight;
+
+    /// <summary>Made on the window's thread; <paramref name="depthClear"/> is the window's held-back depth clear.</summary>
+    internal SceneRenderer(DeferredDepthClear depthClear) => m_depthClear = depthClear;
 
     /// <summary>Meshes the camera last prepared or submitted draws, outlines, shadows and merged parts included.</summary>
     public int LastDrawCount { get; private set; }

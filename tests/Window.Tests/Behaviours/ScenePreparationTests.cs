@@ -59,7 +59,7 @@ public sealed class ScenePreparationTests() : WorldFixtureBase("freezedash-windo
         // the outline's hull and the shadows.
         var expected = moving + 1 + 1 + 1 + 1 + shadows;
 
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(new DeferredDepthClear());
         var counts = new int[3];
         var worker = new Thread(() =>
         {
@@ -85,7 +85,7 @@ public sealed class ScenePreparationTests() : WorldFixtureBase("freezedash-windo
         var ui = MakeCamera("UI", depth: 1f, mask: 1 << 3);
         Crowd(2, layer: 0);
         Crowd(5, layer: 3);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(new DeferredDepthClear());
 
         PrepareFrame(renderer);
         Assert.Equal(2, renderer.PreparedDrawCount(race));
