@@ -45,6 +45,7 @@ public sealed partial class GameWindow
         var total = end - start;
         Timings?.Record(total, total - raylibTicks, layerTicks, allocated, captured);
         RecordFrameStats(end, allocated, captured);
+        StartUpdateWorker();
     }
 
     // No frame follows: the limit is reached or a close was asked for.

@@ -56,16 +56,22 @@ public sealed partial class GameWindow
     /// <summary>Minimised or dragged down to nothing: the world keeps stepping, the drawing is skipped.</summary>
     private static bool IsDrawable(int width, int height) => width > 0 && height > 0 && !Raylib_cs.Raylib.IsWindowMinimized();
 
-    // Made once the world is the window's, so the worker runs in the world's async context.
-    private void StartUpdateWorker()
+    // Chosen once the world is the window's; the worker is made after the first frame is shown (see StartUpdateWorker).
+    private void ChooseWhereUpdateRuns()
     {
         // A capped frame rate has time to spare, and its wait would sit between reading the devices and the update's picture.
-        var beside = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? (SoftwareRenderer && Options.FrameCap <= 0);
-        if (!beside) return;
-        m_worker = new UpdateWorker(m_thread, UpdateAndPrepareDraw);
+        m_updateBesidePresent = Options.UpdateBesidePresent ?? UpdateBesidePresentFromEnvironment() ?? (SoftwareRenderer && Options.FrameCap <= 0);
+        if (!m_updateBesidePresent) return;
         Log.Info(SoftwareRenderer
             ? $"[GameWindow] - software renderer ({m_rendererName}): the next frame's update runs beside the present, where the frame is rasterised"
             : "[GameWindow] - the next frame's update runs beside the present");
+    }
+
+    // The first frame's update runs before its drawing anyway, and the worker's thread would cost it nearly a
+    // millisecond; made on the window's thread, so the worker runs in the world's async context.
+    private void StartUpdateWorker()
+    {
+        if (m_updateBesidePresent && m_worker is null) m_worker = new UpdateWorker(m_thread, UpdateAndPrepareDraw);
     }
 
     private static bool? UpdateBesidePresentFromEnvironment()

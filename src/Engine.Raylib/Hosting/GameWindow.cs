@@ -35,6 +35,7 @@ public sealed partial class GameWindow : IDisposable
     private volatile bool m_closeRequested;
     private WindowThread m_thread = WindowThread.Current();
     private UpdateWorker? m_worker;
+    private bool m_updateBesidePresent;
     // The next frame's update already ran (beside the last present).
     private bool m_updated;
     private float m_frameSeconds;
@@ -180,7 +181,7 @@ public sealed partial class GameWindow : IDisposable
         World.Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         World.GetSystem<ScreenCaptureSystem>().Host = this;
         Layers.Open(this);
-        StartUpdateWorker();
+        ChooseWhereUpdateRuns();
         return true;
     }
 

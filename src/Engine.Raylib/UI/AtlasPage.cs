@@ -33,6 +33,16 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>The texture's id (0 before the first upload).</summary>
     public uint TextureId { get; private set; }
 
+    /// <summary>
+    /// The texture to draw from, brought up to date first. A page is uploaded when a frame first draws from it,
+    /// not when something is packed on it: the first frames show none of the glyphs and sprites packed ahead.
+    /// </summary>
+    public uint Texture()
+    {
+        Upload();
+        return TextureId;
+    }
+
     /// <summary>Pixels were written without marking them for the levels' rebuild (pictures that bring their own levels).</summary>
     public void MarkChanged() => m_changed = true;
 

@@ -10,9 +10,10 @@ namespace FreezeDash.Engine.Raylib.UI;
 /// <summary>
 /// Every picture the UI draws on as few textures as will hold them: the upright fonts' glyph atlases
 /// and each sprite made from pixels, packed into pages, so a frame's panels, flags and letters are one
-/// run of one texture. A sprite is packed the first time a frame shows it; <see cref="Commit"/> then
-/// uploads the changed pages once, before anything is drawn. Sprites with the same pixels share one
-/// place (windows built again paint their panels again), and a sprite nobody holds any more is not kept.
+/// run of one texture. A sprite is packed the first time a frame shows it; a page is uploaded when a
+/// quad first takes its texture after a change (<see cref="AtlasPage.Texture"/>). Sprites with the same
+/// pixels share one place (windows built again paint their panels again), and a sprite nobody holds any
+/// more is not kept.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
@@ -83,12 +84,6 @@ internal sealed class UiAtlas : IDisposable
     {
         texture = Rlgl.GetTextureIdDefault();
         uv = new Vector2(0.5f, 0.5f);
-    }
-
-    /// <summary>Uploads the pages that changed; call before a frame's quads take their texture ids.</summary>
-    public void Commit()
-    {
-        for (var i = 0; i < m_pages.Count; i++) m_pages[i].Upload();
     }
 
     public void Dispose()

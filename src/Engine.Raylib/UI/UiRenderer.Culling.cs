@@ -31,6 +31,16 @@ public sealed partial class UiRenderer
         return max.X >= 0f && min.X <= screenWidth && max.Y >= 0f && min.Y <= screenHeight;
     }
 
+    /// <summary>
+    /// Whether the item draws anything this frame: a quad left fully transparent draws nothing (its shadow and
+    /// outline fade with it), and a screen item must reach the window. World-space items are not culled.
+    /// </summary>
+    internal static bool Shows(in UiDrawItem item, bool worldSpace, float screenWidth, float screenHeight)
+    {
+        if (item.Color.ToBytes().A == 0) return false;
+        return worldSpace || MayShow(item, item.Graphic.RectTransform?.Rect ?? default, screenWidth, screenHeight);
+    }
+
     /// <summary>The laid-out lines' boxes, each grown by its height: room for glyphs reaching past their advance (italics, accents).</summary>
     private static bool TextBounds(TextLabel label, out float left, out float bottom, out float right, out float top)
     {

@@ -82,7 +82,7 @@ public sealed partial class UiRenderer
             var v0 = (place.Y + (1f - uv.YMax) * region.Height) / height;
             var v1 = (place.Y + (1f - uv.Y) * region.Height) / height;
             var magnified = target.Magnifies(area.Width, area.Height, uv.Width * region.Width, uv.Height * region.Height);
-            target.Draw(page.TextureId, area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color, magnified);
+            target.Draw(page.Texture(), area.XMin, area.YMin, area.XMax, area.YMax, 0f, u0, v0, u1, v1, color, magnified);
             return;
         }
 
@@ -157,14 +157,14 @@ public sealed partial class UiRenderer
 
     /// <summary>
     /// The texture <paramref name="face"/>'s glyphs are drawn from, with <paramref name="source"/> moved onto it:
-    /// the face's place on an atlas page, or its own texture. Id 0 until the page is first uploaded.
+    /// the face's place on an atlas page, or its own texture; the page is uploaded first if it changed.
     /// </summary>
     internal Texture2D GlyphTexture(FontFace face, ref Rectangle source)
     {
         if (m_atlas is not { } atlas || !atlas.TryGetFont(face, out var place) || place.Page is not { } page) return face.Font.Texture;
         source.X += place.X;
         source.Y += place.Y;
-        return new Texture2D { Id = page.TextureId, Width = page.Width, Height = page.Height };
+        return new Texture2D { Id = page.Texture(), Width = page.Width, Height = page.Height };
     }
 
     /// <summary>A character no installed font draws: an empty box the height of a capital, so it is plainly missing rather than a "?".</summary>

@@ -143,8 +143,9 @@ public sealed partial class UiRenderer : WindowLayer
     }
 
     /// <summary>
-    /// Packs the sprites this pass shows for the first time and uploads what changed, before any quad takes
-    /// a texture id; false when the pass has nothing to draw.
+    /// Packs the sprites this pass shows for the first time, before any quad takes a texture id (a page
+    /// is uploaded when a quad first takes it); false when the pass has nothing to draw. A picture faded
+    /// out or off the window is packed the first frame it shows: a splash fading in costs the first frame nothing.
     /// </summary>
     private bool PackNew(bool worldSpace, EngineCamera? camera = null)
     {
@@ -160,13 +161,12 @@ public sealed partial class UiRenderer : WindowLayer
             for (var i = 0; i < items.Count; i++)
             {
                 any = true;
-                if (items[i].Graphic is FreezeDash.Engine.UI.Image { Sprite: { } sprite }) atlas.TryGet(sprite, out _);
+                if (items[i].Graphic is FreezeDash.Engine.UI.Image { Sprite: { } sprite } && Shows(items[i], worldSpace, m_screenWidth, m_screenHeight))
+                    atlas.TryGet(sprite, out _);
             }
         }
 
-        if (!any) return false;
-        atlas.Commit();
-        return true;
+        return any;
     }
 
     private void SetClip(bool clipped, Rect clip)

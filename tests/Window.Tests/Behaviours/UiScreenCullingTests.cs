@@ -66,6 +66,48 @@ public sealed class UiScreenCullingTests() : WorldFixtureBase("freezedash-window
         Assert.Equal(shows, MayShow(canvas, label));
     }
 
+    public static TheoryData<string, float, float, bool, bool> Pictures => new()
+    {
+        { "opaque, in the window", 1f, 1f, false, true },
+        { "faded out", 0f, 1f, false, false },
+        { "too faint to reach a level", 0.001f, 1f, false, false },
+        { "faint but there", 0.01f, 1f, false, true },
+        { "its group faded out", 1f, 0f, false, false },
+        { "off the window", 1f, 1f, true, false },
+    };
+
+    // A splash fading in is packed (and its page uploaded) the first frame it can be seen, not before.
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void APicture_IsPackedWhenItDrawsSomething(string what, float alpha, float groupAlpha, bool outside, bool packed)
+    {
+        var canvas = UIObjects.Create<Canvas>("Canvas");
+        var image = UiBuild.MakeImage("Image", canvas.Transform, outside ? Width + 50f : 100f, 100f, 40f, 40f);
+        image.Color = new Color(1f, 1f, 1f, alpha);
+        if (groupAlpha < 1f) canvas.GameObject.AddComponent<CanvasGroup>().Alpha = groupAlpha;
+
+        Assert.True(packed == Shows(canvas, image, worldSpace: false), what);
+    }
+
+    [Fact]
+    public void AWorldSpacePicture_IsNotCulledByTheWindow_ButByItsAlpha()
+    {
+        var canvas = UIObjects.Create<Canvas>("Tags");
+        var image = UiBuild.MakeImage("Tag", canvas.Transform, Width + 500f, 100f, 40f, 40f);
+
+        Assert.True(Shows(canvas, image, worldSpace: true));
+        image.Color = new Color(1f, 1f, 1f, 0f);
+        Assert.False(Shows(canvas, image, worldSpace: true));
+    }
+
+    private bool Shows(Canvas canvas, Graphic graphic, bool worldSpace)
+    {
+        World.Screen.SetSize(Width, Height);
+        World.GetSystem<UiSystem>().RefreshLayout();
+        var item = canvas.DrawItems.Single(i => ReferenceEquals(i.Graphic, graphic));
+        return UiRenderer.Shows(item, worldSpace, Width, Height);
+    }
+
     private bool MayShow(Canvas canvas, Graphic graphic)
     {
         World.Screen.SetSize(Width, Height);
