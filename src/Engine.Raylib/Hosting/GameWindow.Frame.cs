@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FreezeDash.Engine.Raylib.Capture;
+using FreezeDash.Engine.Raylib.Rendering;
 using FreezeDash.Engine.Rendering;
 using Raylib_cs;
 
@@ -8,6 +9,9 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 public sealed partial class GameWindow
 {
     private static readonly Raylib_cs.Color s_letterbox = new(16, 18, 28, 255);
+
+    /// <summary>The window pass's held-back depth clear: the scene renderer's, and the layers' that draw inside a camera's pass.</summary>
+    internal DeferredDepthClear DepthClear { get; } = new();
 
     /// <summary>
     /// One frame: devices in, world update, draw, end of frame, present. When the update runs beside the
@@ -59,6 +63,7 @@ public sealed partial class GameWindow
         {
             Raylib_cs.Raylib.PollInputEvents();
             ReadDevices();
+            m_prepareOnWorker = IsDrawable(World.Screen.Width, World.Screen.Height);
             m_worker!.Begin();
             Raylib_cs.Raylib.SwapScreenBuffer();
             FirstFramePresentedAt ??= DateTime.UtcNow;
@@ -113,8 +118,10 @@ public sealed partial class GameWindow
         m_clear!.ColorAndDepth(s_letterbox);
         long raylibTicks = Stopwatch.GetTimestamp() - raylibStart;
 
-        // Minimised or dragged down to nothing: keep stepping, skip the drawing.
-        var drawable = width > 0 && height > 0 && !Raylib_cs.Raylib.IsWindowMinimized();
+        var drawable = IsDrawable(width, height);
+        // Worked out on the worker right after the update (for this same world and camera list), or here now.
+        var prepared = m_drawPrepared;
+        m_drawPrepared = false;
         var registry = World.GetSystem<RenderRegistry>();
         var cameras = registry.Cameras;
         if (drawable)
@@ -128,10 +135,10 @@ public sealed partial class GameWindow
             var renderer = Renderer;
             for (var i = 0; i < cameras.Count; i++)
             {
-                renderer.Prepare(registry, cameras[i]);
-                m_lastDrawCount += renderer.LastDrawCount;
+                if (!prepared) renderer.Prepare(registry, cameras[i]);
                 var submitStart = Stopwatch.GetTimestamp();
                 renderer.Submit(cameras[i], Layers);
+                m_lastDrawCount += renderer.LastDrawCount;
                 // A camera with a target texture leaves the window's framebuffer bound.
                 if (cameras[i].TargetTexture is not null) m_msaa?.Bind();
                 m_lastDrawCalls += renderer.LastDrawCalls;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FreezeDash.Engine.Rendering;
 using Raylib_cs;
 
 namespace FreezeDash.Engine.Raylib.Hosting;
@@ -6,6 +7,11 @@ namespace FreezeDash.Engine.Raylib.Hosting;
 /// <summary>The window's devices going into the world, and the world's update, here or on the worker beside the present.</summary>
 public sealed partial class GameWindow
 {
+    // Set on the window's thread before the worker starts: whether the frame it updates will be drawn.
+    private bool m_prepareOnWorker;
+    // Set by the worker, read and cleared by the frame's drawing after the join.
+    private bool m_drawPrepared;
+
     /// <summary>Overrides where the update runs ("on" beside the present, "off" before drawing), for checking either on any machine.</summary>
     public const string UpdateBesidePresentVariable = "FREEZEDASH_UPDATE_BESIDE_PRESENT";
 
@@ -32,6 +38,24 @@ public sealed partial class GameWindow
         Layers.AfterUpdate(World);
     }
 
+    /// <summary>
+    /// The worker's share of a frame: the update, then the scene's preparation for every camera (no graphics
+    /// calls), so what the update just wrote is read on the same core and the window thread only submits.
+    /// </summary>
+    private void UpdateAndPrepareDraw()
+    {
+        UpdateWorld();
+        // Not for a window that will not draw, nor before the renderer exists (it is made on the window's thread).
+        if (!m_prepareOnWorker || m_renderer is not { } renderer) return;
+        var registry = World.GetSystem<RenderRegistry>();
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++) renderer.Prepare(registry, cameras[i]);
+        m_drawPrepared = true;
+    }
+
+    /// <summary>Minimised or dragged down to nothing: the world keeps stepping, the drawing is skipped.</summary>
+    private static bool IsDrawable(int width, int height) => width > 0 && height > 0 && !Raylib_cs.Raylib.IsWindowMinimized();
+
     // Chosen once the world is the window's; the worker is made after the first frame is shown (see StartUpdateWorker).
     private void ChooseWhereUpdateRuns()
     {
@@ -47,7 +71,7 @@ public sealed partial class GameWindow
     // millisecond; made on the window's thread, so the worker runs in the world's async context.
     private void StartUpdateWorker()
     {
-        if (m_updateBesidePresent && m_worker is null) m_worker = new UpdateWorker(m_thread, UpdateWorld);
+        if (m_updateBesidePresent && m_worker is null) m_worker = new UpdateWorker(m_thread, UpdateAndPrepareDraw);
     }
 
     private static bool? UpdateBesidePresentFromEnvironment()

@@ -42,7 +42,7 @@ public sealed partial class GameWindow : IDisposable
     private long m_lastUpdateAt;
 
     // Made when a camera first draws: the first frames (the boot screen) have none, and start-up is shorter without it.
-    private SceneRenderer Renderer => m_renderer ??= new SceneRenderer();
+    private SceneRenderer Renderer => m_renderer ??= new SceneRenderer(DepthClear);
 
     public GameWindow(World world, WindowOptions options)
         : this(options) => m_world = world;

@@ -16,6 +16,7 @@ public sealed class ParticleRenderer : WindowLayer
     private const int TextureSize = 64;
     private ParticleSimulationSystem? m_system;
     private Texture2D m_dot;
+    private DeferredDepthClear? m_depthClear;
 
     /// <summary>Particles drawn in the last camera pass.</summary>
     public int LastDrawn { get; private set; }
@@ -24,6 +25,7 @@ public sealed class ParticleRenderer : WindowLayer
     {
         m_system = window.World.GetSystem<ParticleSimulationSystem>();
         m_dot = RadialDotTexture.Build(TextureSize, 0.45f);
+        m_depthClear = window.DepthClear;
     }
 
     protected internal override void DrawInCamera(EngineCamera camera)
@@ -41,7 +43,7 @@ public sealed class ParticleRenderer : WindowLayer
             if (emitter is null || emitter.ParticleCount == 0 || !camera.SeesLayer(emitter.GameObject.Layer)) continue;
             if (!began)
             {
-                DeferredDepthClear.Apply();
+                m_depthClear?.Apply();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();

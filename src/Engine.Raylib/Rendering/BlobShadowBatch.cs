@@ -6,26 +6,22 @@ namespace FreezeDash.Engine.Raylib.Rendering;
 /// <summary>
 /// Every blob shadow of a pass in one draw: flat quads with a soft round gradient, dark and as
 /// translucent as each shadow asks, written into one dynamic mesh (native buffers, reused) each frame.
+/// Made and filled without graphics calls (on the update's worker too): the mesh goes to the GPU, and a
+/// mesh outgrown is let go, in <see cref="Draw"/>, on the window's thread.
 /// </summary>
 internal sealed unsafe class BlobShadowBatch : IDisposable
 {
-    private const int TextureSize = 64;
     private const int FirstCapacity = 64;
-    private readonly Texture2D m_texture;
-    private Material m_material;
     private Raylib_cs.Mesh m_mesh;
+    private bool m_uploaded;
+    private readonly List<Raylib_cs.Mesh> m_outgrown = new();
     private int m_capacity;
     private int m_count;
 
-    public BlobShadowBatch()
-    {
-        // Dense in the middle, a smooth fall-off over the outer part, nothing at the rim.
-        m_texture = RadialDotTexture.Build(TextureSize, 0.65f);
-        m_material = Raylib_cs.Raylib.LoadMaterialDefault();
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_texture;
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        Allocate(FirstCapacity);
-    }
+    public BlobShadowBatch() => Allocate(FirstCapacity);
+
+    /// <summary>Shadows added since <see cref="Clear"/>.</summary>
+    public int Count => m_count;
 
     public void Clear() => m_count = 0;
 
@@ -47,26 +43,39 @@ internal sealed unsafe class BlobShadowBatch : IDisposable
         m_count++;
     }
 
-    /// <summary>Draws the shadows added since <see cref="Clear"/> in one call; returns the calls made (0 or 1).</summary>
-    public int Draw()
+    /// <summary>Draws the shadows added since <see cref="Clear"/> in one call with <paramref name="material"/>; returns the calls made (0 or 1).</summary>
+    public int Draw(in Material material)
     {
+        ReleaseOutgrown();
         if (m_count == 0) return 0;
+        if (!m_uploaded)
+        {
+            Raylib_cs.Raylib.UploadMesh(ref m_mesh, true);
+            m_uploaded = true;
+        }
+
         Raylib_cs.Raylib.UpdateMeshBuffer(m_mesh, 0, m_mesh.Vertices, m_count * 4 * sizeof(Vector3), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(m_mesh, 3, m_mesh.Colors, m_count * 4 * sizeof(RlColor), 0);
         var drawn = m_mesh;
         drawn.TriangleCount = m_count * 2;
-        Raylib_cs.Raylib.DrawMesh(drawn, m_material, Matrix4x4.Identity);
+        Raylib_cs.Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
         return 1;
     }
 
     public void Dispose()
     {
+        ReleaseOutgrown();
         Raylib_cs.Raylib.UnloadMesh(m_mesh);
-        Raylib_cs.Raylib.UnloadTexture(m_texture);
-        Raylib_cs.Raylib.MemFree(m_material.Maps);
     }
 
-    // A crowd larger than any before: a bigger mesh (native memory only), the shadows so far copied over.
+    private void ReleaseOutgrown()
+    {
+        for (var i = 0; i < m_outgrown.Count; i++) Raylib_cs.Raylib.UnloadMesh(m_outgrown[i]);
+        m_outgrown.Clear();
+    }
+
+    // A crowd larger than any before: a bigger mesh (native memory only), the shadows so far copied over; the old
+    // one is let go at the next draw (its GPU side, if it has one, on the window's thread).
     private void Grow()
     {
         var old = m_mesh;
@@ -74,7 +83,7 @@ internal sealed unsafe class BlobShadowBatch : IDisposable
         Allocate(m_capacity * 2);
         new Span<Vector3>(old.Vertices, count * 4).CopyTo(m_mesh.VerticesAs<Vector3>());
         new Span<RlColor>(old.Colors, count * 4).CopyTo(m_mesh.ColorsAs<RlColor>());
-        Raylib_cs.Raylib.UnloadMesh(old);
+        m_outgrown.Add(old);
     }
 
     private void Allocate(int capacity)
@@ -102,6 +111,6 @@ internal sealed unsafe class BlobShadowBatch : IDisposable
             indices[i * 6 + 5] = (ushort)(first + 3);
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref m_mesh, true);
+        m_uploaded = false;
     }
 }

@@ -1,10 +1,10 @@
 namespace FreezeDash.Engine.Raylib.Rendering;
 
 /// <summary>
-/// One camera's moving parts, merged per lighting. Each camera drawn in a frame keeps its own, found by its
-/// place in the frame's camera order: so each compares with its own last frame (with one set, the race's UI
-/// camera, which has no parts, made every frame start afresh for the race camera: every part baked, coloured,
-/// indexed and uploaded again), and no camera rewrites buffers that another's draw in the same frame still reads.
+/// One camera's moving parts, merged per lighting; each <see cref="CameraPass"/> has its own, so each compares
+/// with its own last frame (with one set, the race's UI camera, which has no parts, made every frame start afresh
+/// for the race camera: every part baked, coloured, indexed and uploaded again), and no camera rewrites buffers
+/// that another's draw in the same frame still reads.
 /// </summary>
 internal sealed class CameraParts : IDisposable
 {

@@ -1,12 +1,12 @@
+using EngineMesh = FreezeDash.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace FreezeDash.Engine.Raylib.Rendering;
 
-/// <summary>One mesh to draw, with everything Raylib needs already worked out.</summary>
+/// <summary>One mesh to draw, with everything Raylib needs already worked out but its GPU copy (found when it is drawn).</summary>
 internal struct DrawItem
 {
-    public RlMesh Mesh;
+    public EngineMesh Mesh;
     public Matrix4x4 Model;
     public RlColor Color;
     public bool Lit;

@@ -10,7 +10,8 @@ namespace FreezeDash.Engine.Raylib.Rendering;
 /// The moving opaque parts of one lighting, merged into as few draws as a frame allows: each part's
 /// triangles moved into world space on the CPU and written, coloured per vertex, into reused dynamic
 /// meshes (native memory, one per 65,535 vertices). A software renderer pays far more per draw call
-/// than for the few thousand vertices moved here.
+/// than for the few thousand vertices moved here. Filled without graphics calls (on the update's worker too):
+/// meshes go to the GPU, and meshes outgrown are let go, in <see cref="Draw"/>, on the window's thread.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private const int IndexBuffer = 6;
 
     private readonly List<Chunk> m_chunks = new();
+    private readonly List<RlMesh> m_outgrown = new();
     private int m_used;
     // While this frame adds last frame's parts again, their indices and colours are still in place (on the
     // GPU too): only the positions of the parts that moved are written.
@@ -35,6 +37,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private sealed class Chunk
     {
         public RlMesh Gpu;
+        public bool Uploaded;
         public int Capacity;
         public int Vertices;
         public int Indices;
@@ -89,11 +92,20 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Uploads and draws what was added, with <paramref name="model"/> (world space to OpenGL's); returns the calls made.</summary>
     public int Draw(Material material, in Matrix4x4 model)
     {
+        ReleaseOutgrown();
         var calls = 0;
         for (var i = 0; i < m_used; i++)
         {
             var chunk = m_chunks[i];
             if (chunk.Indices == 0) continue;
+            if (!chunk.Uploaded)
+            {
+                // The whole of the CPU side goes up with it.
+                Raylib_cs.Raylib.UploadMesh(ref chunk.Gpu, true);
+                chunk.Uploaded = true;
+                chunk.ChangedPosition = chunk.ChangedVertex = chunk.ChangedIndex = int.MaxValue;
+            }
+
             var gpu = chunk.Gpu;
             if (chunk.ChangedPosition < chunk.Vertices)
             {
@@ -142,9 +154,16 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     public void Dispose()
     {
+        ReleaseOutgrown();
         foreach (var chunk in m_chunks) Raylib_cs.Raylib.UnloadMesh(chunk.Gpu);
         m_chunks.Clear();
         m_used = 0;
+    }
+
+    private void ReleaseOutgrown()
+    {
+        for (var i = 0; i < m_outgrown.Count; i++) Raylib_cs.Raylib.UnloadMesh(m_outgrown[i]);
+        m_outgrown.Clear();
     }
 
     private Chunk ChunkWithRoomFor(int vertices, int indices)
@@ -158,8 +177,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
         return chunk;
     }
 
-    // More parts than ever before: a bigger mesh (native memory only), what this frame wrote copied over.
-    private static void Grow(Chunk chunk, int needed)
+    // More parts than ever before: a bigger mesh (native memory only), what this frame wrote copied over; the old
+    // one is let go at the next draw (its GPU side, if it has one, on the window's thread).
+    private void Grow(Chunk chunk, int needed)
     {
         var capacity = chunk.Capacity;
         while (capacity < needed) capacity *= 2;
@@ -170,8 +190,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
         new Span<Vector3>(old.Normals, chunk.Vertices).CopyTo(new Span<Vector3>(grown.Normals, capacity));
         new Span<RlColor>(old.Colors, chunk.Vertices).CopyTo(new Span<RlColor>(grown.Colors, capacity));
         new Span<ushort>(old.Indices, chunk.Indices).CopyTo(new Span<ushort>(grown.Indices, capacity * IndicesPerVertex));
-        Raylib_cs.Raylib.UnloadMesh(old);
+        m_outgrown.Add(old);
         chunk.Gpu = grown;
+        chunk.Uploaded = false;
         chunk.Capacity = capacity;
         chunk.ChangedPosition = chunk.ChangedVertex = chunk.ChangedIndex = 0;
     }
@@ -183,7 +204,6 @@ internal sealed unsafe class DynamicBatch : IDisposable
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocIndices();
-        Raylib_cs.Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
 }

@@ -40,6 +40,13 @@ internal sealed class MeshCache : IDisposable
         return entry.Drawable;
     }
 
+    /// <summary>Whether <paramref name="mesh"/> as it stands has a GPU copy to draw: no graphics calls, so any thread may ask.</summary>
+    public static bool CanDraw(EngineMesh mesh)
+    {
+        var vertices = mesh.VertexSpan.Length;
+        return vertices > 0 && vertices <= ushort.MaxValue && mesh.IndexSpan.Length > 0;
+    }
+
     private Entry Track(EngineMesh mesh)
     {
         var entry = new Entry();
@@ -60,10 +67,10 @@ internal sealed class MeshCache : IDisposable
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var indices = mesh.Indices;
-        if (vertices.Count == 0 || indices.Count == 0) return;
-        if (vertices.Count > ushort.MaxValue)
+        if (!CanDraw(mesh))
         {
-            Log.WarningOnce($"[MeshCache] - \"{mesh.Name}\" has {vertices.Count} vertices; at most {ushort.MaxValue} can be drawn, so it is skipped");
+            if (vertices.Count > ushort.MaxValue)
+                Log.WarningOnce($"[MeshCache] - \"{mesh.Name}\" has {vertices.Count} vertices; at most {ushort.MaxValue} can be drawn, so it is skipped");
             return;
         }
 

@@ -13,34 +13,36 @@ public sealed partial class SceneRenderer
     /// <summary>Draw calls the last <see cref="Submit"/> issued.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Draws what <see cref="Prepare"/> found, into the window or the camera's target texture.</summary>
+    /// <summary>Draws what the last <see cref="Prepare"/> of <paramref name="camera"/> found, into the window or the camera's target texture.</summary>
     public void Submit(EngineCamera camera, WindowLayers layers)
     {
+        var pass = PreparedPassOf(camera);
         LastDrawCalls = 0;
+        LastDrawCount = pass.DrawCount;
         var target = camera.TargetTexture;
         if (target is not null)
         {
             // The window's held-back clear belongs to the window's framebuffer: made before leaving it.
-            DeferredDepthClear.Apply();
+            m_depthClear.Apply();
             Raylib_cs.Raylib.BeginTextureMode(m_targets.For(target));
         }
 
         Clear(camera, deferDepth: target is null);
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
-        Raylib_cs.Raylib.BeginMode3D(m_view);
-        m_shaders.SetScene(m_lightDirection, m_lightColor, m_ambient, m_view.Position);
+        Raylib_cs.Raylib.BeginMode3D(pass.View);
+        m_shaders.SetScene(pass.LightDirection, pass.LightColor, pass.Ambient, pass.View.Position);
         // Opaque without blending (Raylib leaves it on): the same colours, but a software renderer then
         // writes each pixel instead of reading the one behind it to mix in nothing.
         Rlgl.DisableColorBlend();
-        if (LastDrawCount > 0) DeferredDepthClear.Apply();
+        if (LastDrawCount > 0) m_depthClear.Apply();
         // Near to far: the moving parts (the runners round the camera), then the rest by distance, the
         // wide ground last, so on a software renderer the ground's hidden pixels are never shaded.
-        DrawParts();
-        DrawItems(m_opaque);
-        DrawOutlines();
+        DrawParts(pass.Parts);
+        DrawItems(pass.Opaque);
+        DrawOutlines(pass.Outlines);
         Rlgl.EnableColorBlend();
-        DrawShadows();
-        DrawItems(m_translucent);
+        DrawShadows(pass.Shadows);
+        DrawItems(pass.Translucent);
         layers.DrawInCamera(camera);
         Raylib_cs.Raylib.EndMode3D();
 
@@ -55,11 +57,11 @@ public sealed partial class SceneRenderer
         {
             case CameraClearFlags.SolidColor:
                 m_clear.ColorAndDepth(Conversions.ToRaylib(camera.ClearColor));
-                if (deferDepth) DeferredDepthClear.Drop();
+                if (deferDepth) m_depthClear.Drop();
                 break;
             case CameraClearFlags.DepthOnly when deferDepth:
                 // Made when the pass first draws: a pass that draws nothing leaves the depth buffer alone.
-                DeferredDepthClear.Defer(m_clear);
+                m_depthClear.Defer(m_clear);
                 break;
             case CameraClearFlags.DepthOnly:
                 m_clear.Depth();
@@ -72,43 +74,45 @@ public sealed partial class SceneRenderer
         for (var i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
+            if (!m_meshes.TryGet(item.Mesh, out var gpu)) continue;
             m_shaders.SetLit(item.Lit);
             m_shaders.SetColor(ref m_shaders.LitMaterial, item.Color);
-            Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.LitMaterial, item.Model);
+            Raylib_cs.Raylib.DrawMesh(gpu, m_shaders.LitMaterial, item.Model);
             LastDrawCalls++;
         }
     }
 
-    private void DrawParts()
+    private void DrawParts(CameraParts parts)
     {
         m_shaders.SetColoredLit(true);
-        LastDrawCalls += m_parts.Lit.Draw(m_shaders.ColoredMaterial, s_worldModel);
+        LastDrawCalls += parts.Lit.Draw(m_shaders.ColoredMaterial, s_worldModel);
         m_shaders.SetColoredLit(false);
-        LastDrawCalls += m_parts.Unlit.Draw(m_shaders.ColoredMaterial, s_worldModel);
+        LastDrawCalls += parts.Unlit.Draw(m_shaders.ColoredMaterial, s_worldModel);
     }
 
-    private void DrawOutlines()
+    private void DrawOutlines(DrawList outlines)
     {
-        if (m_outlines.Count == 0) return;
+        if (outlines.Count == 0) return;
         // Only the hull's far side shows, as a rim round the object.
         Rlgl.SetCullFace(CullFront);
-        for (var i = 0; i < m_outlines.Count; i++)
+        for (var i = 0; i < outlines.Count; i++)
         {
-            ref var item = ref m_outlines[i];
+            ref var item = ref outlines[i];
+            if (!m_meshes.TryGet(item.Mesh, out var gpu)) continue;
             m_shaders.SetOutlineWidth(item.Width);
             m_shaders.SetColor(ref m_shaders.OutlineMaterial, item.Color);
-            Raylib_cs.Raylib.DrawMesh(item.Mesh, m_shaders.OutlineMaterial, item.Model);
+            Raylib_cs.Raylib.DrawMesh(gpu, m_shaders.OutlineMaterial, item.Model);
             LastDrawCalls++;
         }
 
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawShadows()
+    private void DrawShadows(BlobShadowBatch shadows)
     {
-        if (m_shadowCount == 0) return;
+        if (shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
-        LastDrawCalls += m_shadowBatch.Draw();
+        LastDrawCalls += shadows.Draw(m_shadowLook.Material);
         Rlgl.EnableDepthMask();
     }
 }

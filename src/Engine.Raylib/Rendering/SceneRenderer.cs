@@ -6,8 +6,9 @@ namespace FreezeDash.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the 3D scene for each camera. Each camera is done in two steps: <see cref="Prepare"/>
-/// does the managed work (culling by layer, matrices, colours) into reused lists, and
-/// <see cref="Submit"/> only hands those lists to Raylib, so the host can time its own work apart.
+/// does the managed work (culling by layer, levels of detail, matrices, colours, the moving parts moved into
+/// world space) into the camera's reused <see cref="CameraPass"/>, without a graphics call, so it may run on
+/// the update's thread; <see cref="Submit"/>, on the window's thread, uploads what changed and draws.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -16,54 +17,49 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly MeshCache m_meshes = new();
     private readonly SceneShaders m_shaders = new();
-    private readonly BlobShadowBatch m_shadowBatch = new();
-    // The moving opaque parts, merged per lighting into a few draws a frame, a set per camera of the frame.
-    private readonly List<CameraParts> m_partsByCamera = new();
-    private CameraParts m_parts = new();
+    private readonly BlobShadowLook m_shadowLook = new();
+    // What each camera of the frame draws, by its place in the frame's camera order.
+    private readonly List<CameraPass> m_passes = new();
     private readonly BufferClear m_clear = new();
     private readonly TargetTextures m_targets = new();
-    private readonly DrawList m_opaque = new();
-    private readonly DrawList m_translucent = new();
-    private readonly DrawList m_outlines = new();
     private readonly List<MeshRenderer> m_outlined = new();
+    private readonly DeferredDepthClear m_depthClear;
 
     // Merged meshes are in world space already: only the mirror into OpenGL's coordinates is left.
     private static readonly Matrix4x4 s_worldModel = Conversions.ToGlModel(Matrix4x4.Identity);
 
-    private Camera3D m_view;
+    // Set only while a camera is prepared (one thread at a time: the update's or the window's).
+    private CameraPass m_pass = null!;
     private CameraView m_sight;
-    private Vector3 m_lightDirection;
-    private Vector3 m_lightColor;
-    private Vector3 m_ambient;
 
-    /// <summary>Meshes the last prepared camera draws, outlines and shadows included.</summary>
-    public int LastDrawCount => m_opaque.Count + m_translucent.Count + m_outlines.Count + m_shadowCount + m_parts.Count;
+    /// <summary>Made on the window's thread; <paramref name="depthClear"/> is the window's held-back depth clear.</summary>
+    internal SceneRenderer(DeferredDepthClear depthClear) => m_depthClear = depthClear;
 
-    private int m_shadowCount;
+    /// <summary>Meshes the camera last prepared or submitted draws, outlines, shadows and merged parts included.</summary>
+    public int LastDrawCount { get; private set; }
 
-    /// <summary>Works out what <paramref name="camera"/> sees; no Raylib drawing happens here.</summary>
+    /// <summary>
+    /// Works out what <paramref name="camera"/> sees, for the next <see cref="Submit"/> of it; no graphics calls
+    /// happen here, so it may run off the window's thread while nothing else touches the world or this renderer.
+    /// </summary>
     public void Prepare(RenderRegistry registry, EngineCamera camera)
     {
         // From the next update on, the world matrices are worked out there (off this thread when it runs beside the present).
         registry.ReadiesWorldMatrices = true;
-        m_opaque.Clear();
-        m_translucent.Clear();
-        m_outlines.Clear();
-        m_shadowBatch.Clear();
-        m_parts = PartsFor(registry, camera);
-        m_parts.Clear();
-        m_shadowCount = 0;
+        m_pass = PassFor(registry, camera);
+        m_pass.Clear();
         PrepareView(camera);
         m_sight = new CameraView(camera);
         PrepareLight(registry);
         PrepareRenderers(registry, camera);
-        m_opaque.SortNearFirst();
+        m_pass.Opaque.SortNearFirst();
         PrepareOutlines(registry, camera);
         PrepareShadows(registry, camera);
+        LastDrawCount = m_pass.DrawCount;
     }
 
-    /// <summary>The parts set of <paramref name="camera"/>'s place in the frame (a camera drawn outside the frame's order: the place after it).</summary>
-    private CameraParts PartsFor(RenderRegistry registry, EngineCamera camera)
+    /// <summary>The pass of <paramref name="camera"/>'s place in the frame (a camera drawn outside the frame's order: the place after it).</summary>
+    private CameraPass PassFor(RenderRegistry registry, EngineCamera camera)
     {
         var cameras = registry.Cameras;
         var slot = cameras.Count;
@@ -74,16 +70,31 @@ public sealed partial class SceneRenderer : IDisposable
             break;
         }
 
-        if (m_partsByCamera.Count == 0) m_partsByCamera.Add(m_parts);
-        while (m_partsByCamera.Count <= slot) m_partsByCamera.Add(new CameraParts());
-        return m_partsByCamera[slot];
+        while (m_passes.Count <= slot) m_passes.Add(new CameraPass());
+        // A camera that moved to another place is found at its new one only.
+        for (var i = 0; i < m_passes.Count; i++)
+            if (ReferenceEquals(m_passes[i].Camera, camera)) m_passes[i].Camera = null;
+        var pass = m_passes[slot];
+        pass.Camera = camera;
+        return pass;
+    }
+
+    /// <summary>Meshes the last <see cref="Prepare"/> of <paramref name="camera"/> found to draw; throws for a camera not prepared since another took its place.</summary>
+    internal int PreparedDrawCount(EngineCamera camera) => PreparedPassOf(camera).DrawCount;
+
+    /// <summary>The pass <paramref name="camera"/> was last prepared into.</summary>
+    private CameraPass PreparedPassOf(EngineCamera camera)
+    {
+        for (var i = 0; i < m_passes.Count; i++)
+            if (ReferenceEquals(m_passes[i].Camera, camera)) return m_passes[i];
+        throw new InvalidOperationException("a camera is submitted before it was prepared");
     }
 
     private void PrepareView(EngineCamera camera)
     {
         var transform = camera.Transform;
         var eye = Conversions.ToGl(transform.Position);
-        m_view = new Camera3D
+        m_pass.View = new Camera3D
         {
             Position = eye,
             Target = eye + Conversions.ToGl(transform.Forward),
@@ -95,25 +106,27 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void PrepareLight(RenderRegistry registry)
     {
-        m_ambient = Conversions.Rgb(registry.AmbientColor);
+        var pass = m_pass;
+        pass.Ambient = Conversions.Rgb(registry.AmbientColor);
         if (registry.Sun is { } sun)
         {
-            m_lightDirection = Conversions.ToGl(Mathx.NormalizeOrZero(sun.Transform.Forward));
-            m_lightColor = Conversions.Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
+            pass.LightDirection = Conversions.ToGl(Mathx.NormalizeOrZero(sun.Transform.Forward));
+            pass.LightColor = Conversions.Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
         }
         else
         {
             // No light: straight down and dim, so shapes still read.
-            m_lightDirection = -Vector3.UnitY;
-            m_lightColor = new Vector3(0.3f);
+            pass.LightDirection = -Vector3.UnitY;
+            pass.LightColor = new Vector3(0.3f);
         }
 
-        if (m_lightDirection == Vector3.Zero) m_lightDirection = -Vector3.UnitY;
+        if (pass.LightDirection == Vector3.Zero) pass.LightDirection = -Vector3.UnitY;
     }
 
     private void PrepareRenderers(RenderRegistry registry, EngineCamera camera)
     {
         var renderers = registry.Renderers;
+        var parts = m_pass.Parts;
         var batches = registry.StaticBatches;
         batches.Refresh(renderers);
         PrepareBatches(batches, camera);
@@ -128,10 +141,10 @@ public sealed partial class SceneRenderer : IDisposable
             var shown = m_sight.Pick(renderer, mesh, world);
             var color = Conversions.ToRaylib(renderer.Color);
             var opaque = renderer.Color.A >= 1f;
-            if (opaque && (renderer.Lit ? m_parts.Lit : m_parts.Unlit).Add(shown, world, color)) continue;
-            if (!m_meshes.TryGet(shown, out var gpu)) continue;
-            ref var item = ref (opaque ? m_opaque : m_translucent).Add();
-            item.Mesh = gpu;
+            if (opaque && (renderer.Lit ? parts.Lit : parts.Unlit).Add(shown, world, color)) continue;
+            if (!MeshCache.CanDraw(shown)) continue;
+            ref var item = ref (opaque ? m_pass.Opaque : m_pass.Translucent).Add();
+            item.Mesh = shown;
             item.Model = Conversions.ToGlModel(world);
             item.Color = color;
             item.Lit = renderer.Lit;
@@ -144,9 +157,9 @@ public sealed partial class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (!camera.SeesLayer(batch.Layer) || !m_meshes.TryGet(batch.Mesh, out var gpu)) continue;
-            ref var item = ref m_opaque.Add();
-            item.Mesh = gpu;
+            if (!camera.SeesLayer(batch.Layer) || !MeshCache.CanDraw(batch.Mesh)) continue;
+            ref var item = ref m_pass.Opaque.Add();
+            item.Mesh = batch.Mesh;
             item.Model = s_worldModel;
             item.Color = Conversions.ToRaylib(batch.Color);
             item.Lit = batch.Lit;
@@ -171,9 +184,11 @@ public sealed partial class SceneRenderer : IDisposable
                 if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
                 // The hull follows the part's own level (picked just before), so the rim hugs it.
                 var world = renderer.Transform.LocalToWorldMatrix;
-                if (!m_sight.Sees(mesh, world) || !m_meshes.TryGet(m_sight.Pick(renderer, mesh, world), out var gpu)) continue;
-                ref var item = ref m_outlines.Add();
-                item.Mesh = gpu;
+                if (!m_sight.Sees(mesh, world)) continue;
+                var shown = m_sight.Pick(renderer, mesh, world);
+                if (!MeshCache.CanDraw(shown)) continue;
+                ref var item = ref m_pass.Outlines.Add();
+                item.Mesh = shown;
                 item.Model = Conversions.ToGlModel(world);
                 item.Color = color;
                 item.Width = outline.Width;
@@ -197,18 +212,16 @@ public sealed partial class SceneRenderer : IDisposable
             var opacity = shadow.Opacity * fade;
             if (height < -0.05f || opacity <= 0.005f) continue;
             var ground = new Vector3(position.X, shadow.GroundHeight + ShadowLift, -position.Z);
-            m_shadowBatch.Add(ground, shadow.Radius * 2f, opacity);
-            m_shadowCount++;
+            m_pass.Shadows.Add(ground, shadow.Radius * 2f, opacity);
         }
     }
 
     public void Dispose()
     {
         m_targets.Dispose();
-        m_shadowBatch.Dispose();
-        if (m_partsByCamera.Count == 0) m_parts.Dispose();
-        foreach (var parts in m_partsByCamera) parts.Dispose();
-        m_partsByCamera.Clear();
+        foreach (var pass in m_passes) pass.Dispose();
+        m_passes.Clear();
+        m_shadowLook.Dispose();
         m_shaders.Dispose();
         m_meshes.Dispose();
     }

@@ -20,6 +20,7 @@ public sealed partial class UiRenderer : WindowLayer
     private GrayscaleShader? m_grayscale;
     private bool m_grayscaleTried;
     private UiSystem? m_ui;
+    private DeferredDepthClear? m_depthClear;
     private bool m_scissorOn;
     private Rect m_scissor;
     private float m_screenWidth;
@@ -40,6 +41,7 @@ public sealed partial class UiRenderer : WindowLayer
         m_batch = new QuadBatch();
         m_ui = window.World.GetSystem<UiSystem>();
         m_ui.TextMeasurer = Fonts;
+        m_depthClear = window.DepthClear;
     }
 
     /// <summary>Draws of the UI's own since the last call (its vertex buffer's, one per run of one texture).</summary>
@@ -91,7 +93,7 @@ public sealed partial class UiRenderer : WindowLayer
             if (!began)
             {
                 // Flat quads seen from either side, over what is behind them but not hiding each other.
-                DeferredDepthClear.Apply();
+                m_depthClear?.Apply();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.DisableDepthMask();

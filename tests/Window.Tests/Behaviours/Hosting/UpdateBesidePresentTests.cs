@@ -5,12 +5,15 @@ using FreezeDash.Window.Tests.Support;
 
 namespace FreezeDash.Window.Tests.Behaviours.Hosting;
 
-/// <summary>The update run beside the present changes when the work happens, never what is shown.</summary>
+/// <summary>The update run beside the present (and the scene prepared after it, on its worker) changes when the work happens, never what is shown.</summary>
 public sealed class UpdateBesidePresentTests : TempFolder
 {
     [SkippableTheory]
     [InlineData("freeze")]
     [InlineData("name")]
+    // The race played to its end: the scene prepared on the worker for the race and UI cameras, particles and
+    // name tags drawn inside the race camera's pass, the finish screen over it.
+    [InlineData("win")]
     public void TheSameMoment_IsTheSamePicture_WithTheUpdateBesideThePresentOrBeforeDrawing(string moment)
     {
         GameProcess.RequireWindow();
