@@ -11,8 +11,9 @@ namespace FreezeDash.Bots.Autoplay;
 /// the active objects of the persistent scene outside the pools (the services that outlive every race,
 /// where a leak would pile up); listeners on the event bus, every id; objects the pools made and how
 /// many of those are handed out. The loaded scene is rebuilt for every race and its size follows the
-/// course; pools and parked sound sources grow only to the most they had out at once. The services and
-/// the listeners, taken at the same moment of every race, must stay level. Units laid on the course are
+/// course; pools and parked sound sources grow only to the most they had out at once. The services, taken
+/// at the same moment of every race, must stay level; so must the listeners from race to race on one course
+/// level (the course's pieces listen too: see <see cref="ListenersByLevel"/>). Units laid on the course are
 /// handed out for the whole race; <see cref="OnCourse"/> counts those among the handed-out ones.
 /// </summary>
 public readonly record struct GameCensus(int ObjectsAlive, int Services, int Listeners, int Pooled, int PooledInUse, int OnCourse = 0)
@@ -58,11 +59,12 @@ public readonly record struct GameCensus(int ObjectsAlive, int Services, int Lis
     }
 
     /// <summary>
-    /// Whether the services or the listeners are above <paramref name="baseline"/>, or the pools made more
-    /// than <paramref name="mostInUse"/>, the most they ever had out at once, can explain.
+    /// Whether the services are above <paramref name="baseline"/>, or the pools made more than
+    /// <paramref name="mostInUse"/>, the most they ever had out at once, can explain. The listeners follow the
+    /// course's level and are compared level by level (<see cref="ListenersByLevel"/>).
     /// </summary>
     public bool GrewFrom(GameCensus baseline, int mostInUse) =>
-        Services > baseline.Services || Listeners > baseline.Listeners || Pooled > baseline.Pooled + mostInUse;
+        Services > baseline.Services || Pooled > baseline.Pooled + mostInUse;
 
     public override string ToString() =>
         $"objects alive {ObjectsAlive} (services {Services}), listeners {Listeners}, pooled objects {Pooled} ({PooledInUse} in use, {OnCourse} of them on the course)";

@@ -44,6 +44,7 @@ public sealed class SoakRun
         var stalls = 0;
         var peakManaged = 0L;
         var mostInUse = 0;
+        var listeners = new ListenersByLevel();
         var pooledScratch = new List<GameObject>();
         var tally = new RaceTally();
         var coinsAtStart = -1;
@@ -91,6 +92,7 @@ public sealed class SoakRun
                     m_started = true;
                     if (coinsAtStart < 0) coinsAtStart = m_options.CoinTotal?.Invoke() ?? 0;
                     var census = GameCensus.Take(m_world);
+                    listeners.Record(Singleton<PlayerDataMgr>.Instance.MapLevel, census.Listeners);
                     var heap = GC.GetTotalMemory(forceFullCollection: true);
                     if (wins + losses == 0) (first, firstHeap) = (census, heap);
                     (last, lastHeap) = (census, heap);
@@ -119,7 +121,7 @@ public sealed class SoakRun
             Warnings = counter.Warnings, Stalls = stalls, WeaponPickups = Bot.WeaponPickups, HidePlaceVisits = Bot.HidePlaceVisits, Frames = m_host.FramesRun, GameSeconds = m_world.Time.Elapsed,
             PeakManagedBytes = peakManaged, PeakWorkingSetBytes = Process.GetCurrentProcess().PeakWorkingSet64,
             FirstRaceHeapBytes = firstHeap, LastRaceHeapBytes = lastHeap, FirstRace = first, LastRace = last,
-            AtEnd = GameCensus.Take(m_world), MostPooledInUse = mostInUse, FirstProblems = counter.First,
+            AtEnd = GameCensus.Take(m_world), MostPooledInUse = mostInUse, ListenersGrewOnLevel = listeners.GrewOnLevel, FirstProblems = counter.First,
             PlaceOnWins = tally.PlaceSum, RunnersOnWins = tally.RunnerSum, RankedWins = tally.RankedWins, AiFinishers = tally.AiFinishers,
             RacesWithAiFinishers = tally.RacesWithAiFinishers,
             Coins = coinsAtStart < 0 ? 0 : (m_options.CoinTotal?.Invoke() ?? 0) - coinsAtStart,

@@ -48,8 +48,13 @@ public sealed record SoakSummary
     /// <summary>No exception, no unexpected error line and no stuck race.</summary>
     public bool Passed => Exceptions == 0 && Errors == 0 && Stalls == 0;
 
-    /// <summary>Whether services, listeners or pooled objects grew from the first race to the last.</summary>
-    public bool Grew => LastRace.GrewFrom(FirstRace, MostPooledInUse);
+    /// <summary>The first course level on which the listeners rose from the first race there; none when they never did.</summary>
+    public int? ListenersGrewOnLevel { get; init; }
+
+    /// <summary>Whether services or pooled objects grew from the first race to the last, or the listeners on one level.</summary>
+    public bool Grew => LastRace.GrewFrom(FirstRace, MostPooledInUse) || ListenersGrewOnLevel is not null;
+
+    private string Growth => ListenersGrewOnLevel is { } level ? $"GREW (listeners on level {level})" : Grew ? "GREW" : "no growth";
 
     private string MeanPlace(IFormatProvider c) => MeanPlaceOnWin is { } place
         ? string.Format(c, "{0:0.0} of {1:0}", place, (double)RunnersOnWins / RankedWins)
@@ -67,7 +72,7 @@ public sealed record SoakSummary
             "first race: {13}; last race: {14}; at the end: {15}; most pooled objects out at once {17}; {16}",
             Races, Wins, Losses, Exceptions, Errors, Warnings, Stalls, Frames, GameSeconds,
             PeakManagedBytes / 1048576.0, PeakWorkingSetBytes / 1048576.0, FirstRaceHeapBytes / 1048576.0, LastRaceHeapBytes / 1048576.0,
-            FirstRace, LastRace, AtEnd, Grew ? "GREW" : "no growth", MostPooledInUse, WeaponPickups, HidePlaceVisits,
+            FirstRace, LastRace, AtEnd, Growth, MostPooledInUse, WeaponPickups, HidePlaceVisits,
             WinRatePercent, MeanPlace(c), AiFinishersPerRace, RacesWithAiFinishers, Coins);
     }
 }

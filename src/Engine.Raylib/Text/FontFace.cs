@@ -39,7 +39,10 @@ internal sealed class FontFace : IDisposable
 
     public static FontFace? Load(string path, int pixelSize, int[] codepoints)
     {
-        if (FontFileCheck.LooksLikeFont(path)) return FromFont(Raylib_cs.Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length), path);
+        // Read once: checked here, then given to Raylib from memory (its LoadFontEx would read the file again).
+        var data = FontFileCheck.ReadFont(path);
+        if (data is not null)
+            return FromFont(Raylib_cs.Raylib.LoadFontFromMemory(Path.GetExtension(path), data, pixelSize, codepoints, codepoints.Length), path);
         Log.Warning($"[UiFonts] - \"{path}\" is not a TrueType or OpenType font");
         return null;
     }

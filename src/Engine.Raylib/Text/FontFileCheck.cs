@@ -33,15 +33,19 @@ internal static class FontFileCheck
     }
 
     /// <summary>The file at <paramref name="path"/> passes <see cref="LooksLikeFont(ReadOnlySpan{byte})"/>; false when it cannot be read.</summary>
-    public static bool LooksLikeFont(string path)
+    public static bool LooksLikeFont(string path) => ReadFont(path) is not null;
+
+    /// <summary>The bytes of the file at <paramref name="path"/> when they pass <see cref="LooksLikeFont(ReadOnlySpan{byte})"/>; none when not, or when it cannot be read.</summary>
+    public static byte[]? ReadFont(string path)
     {
         try
         {
-            return LooksLikeFont(File.ReadAllBytes(path));
+            var data = File.ReadAllBytes(path);
+            return LooksLikeFont(data) ? data : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return null;
         }
     }
 }
