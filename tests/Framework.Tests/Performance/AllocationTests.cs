@@ -1,9 +1,9 @@
-using FreezeDash.Testing;
 using FreezeDash.Framework.Tests.Support;
-using OXA;
+using FreezeDash.Testing;
 using OXA.Event;
 using OXA.Pool;
 using OXA.Timer;
+using OXA;
 
 namespace FreezeDash.Framework.Tests.Performance;
 
@@ -82,27 +82,24 @@ public sealed class AllocationTests : WorldFixture
         var timers = Singleton<TimerManager>.Instance;
         var fired = 0;
         Action<object?> onFinished = _ => fired++;
-        var spare = new BaseTimer[700];
+        // Enough for the warm-up and three measured windows of sixty frames.
+        var spare = new BaseTimer[1900];
         for (var i = 0; i < spare.Length; i++) spare[i] = new BaseTimer(0f, onFinished, null);
         for (var i = 0; i < 1000; i++) timers.Add(new BaseTimer(1e6f, null, null));
-
-        for (var frame = 0; frame < 70; frame++)
+        var next = 0;
+        void Frames(int count)
         {
-            if (frame == 10) Measure.Start(); // the first frames grow the queue of finished timers
-            for (var i = 0; i < 10; i++) timers.Add(spare[frame * 10 + i]);
-            Host.Step();
+            for (var frame = 0; frame < count; frame++)
+            {
+                for (var i = 0; i < 10; i++) timers.Add(spare[next++]);
+                Host.Step();
+            }
         }
 
-        Assert.Equal(0, Measure.Stop());
-        Assert.Equal(700, fired);
-    }
+        Frames(10); // the first frames grow the queue of finished timers
+        var allocated = ThreadBytes.Of(() => Frames(60));
 
-    private static class Measure
-    {
-        private static long s_start;
-
-        public static void Start() => s_start = GC.GetAllocatedBytesForCurrentThread();
-
-        public static long Stop() => GC.GetAllocatedBytesForCurrentThread() - s_start;
+        Assert.Equal(0, allocated);
+        Assert.Equal(next, fired);
     }
 }

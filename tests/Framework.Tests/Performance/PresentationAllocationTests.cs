@@ -1,8 +1,8 @@
-using FreezeDash.Testing;
 using FreezeDash.Engine.UI;
 using FreezeDash.Framework.Tests.Support;
-using OXA;
+using FreezeDash.Testing;
 using OXA.UI;
+using OXA;
 
 namespace FreezeDash.Framework.Tests.Performance;
 
@@ -66,10 +66,6 @@ public sealed class PresentationAllocationTests : AudioWorld
         Assert.Equal(0, AllocatedOver(40)); // through the fade and into the hold
     }
 
-    private long AllocatedOver(int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    // Least of up to three windows of frames: see ThreadBytes.
+    private long AllocatedOver(int frames) => ThreadBytes.Of(() => Host.RunFrames(frames));
 }

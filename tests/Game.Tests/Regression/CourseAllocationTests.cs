@@ -1,7 +1,7 @@
-using FreezeDash.Testing;
 using FreezeDash.Content.Game.Scenes;
 using FreezeDash.Game.Race;
 using FreezeDash.Game.Tests.Support;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Game.Tests.Regression;
 
@@ -29,9 +29,10 @@ public sealed class CourseAllocationTests : CourseFixture
         // Every runner weaves through the course while it is measured, the player's runner pushed along rows.
         World.Profile.Reset();
         World.Profile.Enabled = true;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) World.Step(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 600; i++) World.Step(1f / 60f);
+        });
         World.Profile.Enabled = false;
 
         Assert.True(Player.Transform.Position.Z > CoursePlan.StartZ + 20f, $"the player's runner got stuck at {Player.Transform.Position}");

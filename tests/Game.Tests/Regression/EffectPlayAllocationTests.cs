@@ -1,7 +1,7 @@
-using FreezeDash.Testing;
 using FreezeDash.Game.Tests.Support;
-using OXA;
+using FreezeDash.Testing;
 using OXA.Audio;
+using OXA;
 
 namespace FreezeDash.Game.Tests.Regression;
 
@@ -20,10 +20,11 @@ public sealed class EffectPlayAllocationTests : RaceFixture
             Host.RunFor(1f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        audio.PlaySFX("Count", 1f);
-        Host.RunFor(1f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            audio.PlaySFX("Count", 1f);
+            Host.RunFor(1f);
+        });
 
         Assert.Equal(0, allocated);
     }

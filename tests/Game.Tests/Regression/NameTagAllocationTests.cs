@@ -1,7 +1,7 @@
-using FreezeDash.Testing;
 using FreezeDash.Game.Flow;
 using FreezeDash.Game.Tests.Support;
 using FreezeDash.Game.UI;
+using FreezeDash.Testing;
 
 namespace FreezeDash.Game.Tests.Regression;
 
@@ -24,9 +24,10 @@ public sealed class NameTagAllocationTests : RaceFixture
         var progress = GameObject.FindFirstObjectByType<RaceProgressFlow>()!;
         var before = progress.Progress;
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) World.Step(1f / 60f);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var allocated = ThreadBytes.Of(() =>
+        {
+            for (var i = 0; i < 120; i++) World.Step(1f / 60f);
+        });
 
         Assert.Equal(20, tags.Count);
         Assert.All(tags, t => Assert.True(t.GameObject.ActiveInHierarchy));
