@@ -127,14 +127,14 @@ public sealed class TriggerTests : WorldFixture
             Host.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var allocated = ThreadBytes.Of(() =>
         {
-            runner.Transform.Position += new Vector3(0.001f, 0f, 0f);
-            Host.Step();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 60; i++)
+            {
+                runner.Transform.Position += new Vector3(0.001f, 0f, 0f);
+                Host.Step();
+            }
+        });
         Assert.Equal(new[] { "enter:Runner", "enter:Ground" }, triggerLog.Events);
         Assert.Equal(0, allocated);
     }

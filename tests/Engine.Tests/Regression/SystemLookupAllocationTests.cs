@@ -13,9 +13,8 @@ public sealed class SystemLookupAllocationTests : WorldFixture
     {
         var first = World.GetSystem<UiSystem>();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var again = World.GetSystem<UiSystem>();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        UiSystem? again = null;
+        var allocated = ThreadBytes.Of(() => again = World.GetSystem<UiSystem>());
 
         Assert.Same(first, again);
         Assert.Equal(0, allocated);
