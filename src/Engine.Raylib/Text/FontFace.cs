@@ -47,16 +47,12 @@ internal sealed class FontFace : IDisposable
         return null;
     }
 
-    /// <summary>
-    /// A face from an atlas rasterised ahead (on a worker); none for no bake. <paramref name="pagePlace"/>:
-    /// where its glyphs already are on the UI's atlas page (it then gets no texture of its own).
-    /// </summary>
-    public static FontFace? Load(FontBake? bake, (int X, int Y)? pagePlace = null)
+    /// <summary>A face from an atlas rasterised ahead (on a worker), drawn from a texture of its own; none for no bake.</summary>
+    public static FontFace? Load(FontBake? bake)
     {
         if (bake is null) return null;
-        if (pagePlace is { } place) return OnPage(bake, place);
         var font = bake.Upload(onPage: false);
-        var face = FromFont(font, bake.Path, pagePlace);
+        var face = FromFont(font, bake.Path);
         if (face is null && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(font);
         return face;
     }
@@ -77,17 +73,15 @@ internal sealed class FontFace : IDisposable
         return null;
     }
 
-    private static unsafe FontFace? FromFont(Font font, string path, (int X, int Y)? pagePlace = null)
+    private static unsafe FontFace? FromFont(Font font, string path)
     {
         // Raylib answers a file it cannot read with its own default font, which is not ours to unload.
-        if (font.GlyphCount == 0 || font.Glyphs is null || font.Recs is null || (pagePlace is null && (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)) ||
+        if (font.GlyphCount == 0 || font.Glyphs is null || font.Recs is null || !Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0 ||
             font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"[UiFonts] - could not load \"{path}\"");
             return null;
         }
-
-        if (pagePlace is { } place) return new FontFace(font, owned: true, Path.GetFileName(path)) { PagePlace = place };
 
         // Mipmaps keep small text smooth; the atlas is drawn at many sizes from one bake (a bake brings its own).
         var texture = font.Texture;

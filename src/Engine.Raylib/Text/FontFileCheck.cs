@@ -32,9 +32,6 @@ internal static class FontFileCheck
         return true;
     }
 
-    /// <summary>The file at <paramref name="path"/> passes <see cref="LooksLikeFont(ReadOnlySpan{byte})"/>; false when it cannot be read.</summary>
-    public static bool LooksLikeFont(string path) => ReadFont(path) is not null;
-
     /// <summary>The bytes of the file at <paramref name="path"/> when they pass <see cref="LooksLikeFont(ReadOnlySpan{byte})"/>; none when not, or when it cannot be read.</summary>
     public static byte[]? ReadFont(string path)
     {

@@ -55,6 +55,7 @@ public sealed class FontFileCheckTests
 
         Assert.True(FontFileCheck.LooksLikeFont(file));
         Assert.False(FontFileCheck.LooksLikeFont(file.AsSpan(0, file.Length / 2)));
-        Assert.False(FontFileCheck.LooksLikeFont(Path.Combine(Path.GetTempPath(), $"no-such-font-{Guid.NewGuid():N}.ttf")));
+        Assert.Equal(file, FontFileCheck.ReadFont(DejaVu));
+        Assert.Null(FontFileCheck.ReadFont(Path.Combine(Path.GetTempPath(), $"no-such-font-{Guid.NewGuid():N}.ttf")));
     }
 }
