@@ -35,7 +35,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Made on the window's thread; <paramref name="depthClear"/> is the window's held-back depth clear.</summary>
     internal SceneRenderer(DeferredDepthClear depthClear) => m_depthClear = depthClear;
 
-    /// <summary>Meshes the camera last prepared or submitted draws, outlines, shadows and merged parts included.</summary>
+    /// <summary>Meshes the camera last submitted drew, outlines, shadows and merged parts included.</summary>
     public int LastDrawCount { get; private set; }
 
     /// <summary>
@@ -55,7 +55,6 @@ public sealed partial class SceneRenderer : IDisposable
         m_pass.Opaque.SortNearFirst();
         PrepareOutlines(registry, camera);
         PrepareShadows(registry, camera);
-        LastDrawCount = m_pass.DrawCount;
     }
 
     /// <summary>The pass of <paramref name="camera"/>'s place in the frame (a camera drawn outside the frame's order: the place after it).</summary>

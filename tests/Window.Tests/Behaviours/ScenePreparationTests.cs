@@ -68,14 +68,13 @@ public sealed class ScenePreparationTests() : WorldFixtureBase("freezedash-windo
                 // Parts that move between frames are baked again, the rest kept.
                 if (frame == 2) Registry.Renderers[0].Transform.Position += Vector3.UnitX;
                 renderer.Prepare(Registry, camera);
-                counts[frame] = renderer.LastDrawCount;
+                counts[frame] = renderer.PreparedDrawCount(camera);
             }
         });
         worker.Start();
         worker.Join();
 
         Assert.Equal([expected, expected, expected], counts);
-        Assert.Equal(expected, renderer.PreparedDrawCount(camera));
     }
 
     [Fact]
